@@ -89,32 +89,55 @@ public sealed class TweenSequence : Tween
     {
         if (time >= rendered)
         {
-            for (var i = 0; i < entries.Count; i++)
+            // A long step is cut at every start and end on the way, so events fire in time order.
+            while (true)
             {
-                var e = entries[i];
-                if (e.Tween is { } child)
-                {
-                    var local = Math.Clamp(time - e.At, 0, child.TotalDuration);
-                    if (local != child.position || (!child.started && time >= e.At)) child.GoTo(local, callbacks);
-                }
-                else if (callbacks && e.At > rendered && e.At <= time)
-                {
-                    e.Callback!();
-                }
-                if (killed) return;
+                var next = NextBoundary(rendered, time);
+                RenderForward(next, callbacks);
+                if (killed || next >= time) return;
             }
         }
-        else
+        // Rewinding (yoyo or restart): last placed first, so earlier tweens of the same value win.
+        for (var i = entries.Count - 1; i >= 0; i--)
         {
-            // Rewinding (yoyo or restart): last placed first, so earlier tweens of the same value win.
-            for (var i = entries.Count - 1; i >= 0; i--)
-            {
-                if (entries[i].Tween is not { } child) continue;
-                var local = Math.Clamp(time - entries[i].At, 0, child.TotalDuration);
-                if (local != child.position) child.GoTo(local, false);
-            }
+            if (entries[i].Tween is not { } child) continue;
+            var local = Math.Clamp(time - entries[i].At, 0, child.TotalDuration);
+            if (local != child.position) child.GoTo(local, false);
         }
         rendered = time;
+    }
+
+    private void RenderForward(double time, bool callbacks)
+    {
+        var from = rendered;
+        rendered = time;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Tween is { } child)
+            {
+                var local = Math.Clamp(time - e.At, 0, child.TotalDuration);
+                if (local != child.position || (!child.started && time >= e.At)) child.GoTo(local, callbacks);
+            }
+            else if (callbacks && e.At > from && e.At <= time)
+            {
+                e.Callback!();
+            }
+            if (killed) return;
+        }
+    }
+
+    private double NextBoundary(double after, double limit)
+    {
+        var next = limit;
+        foreach (var e in entries)
+        {
+            if (e.At > after && e.At < next) next = e.At;
+            if (e.Tween is null) continue;
+            var end = e.At + e.Tween.TotalDuration;
+            if (end > after && end < next) next = end;
+        }
+        return next;
     }
 
     private protected override void OnCycleChanged(long from, long to, bool callbacks)
