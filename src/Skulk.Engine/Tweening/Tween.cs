@@ -36,7 +36,7 @@ public abstract partial class Tween
 
     private object? target;
     private IAliveObject? aliveTarget;
-    private bool prepared, busy, completeRequested;
+    private bool prepared, busy, completeRequested, paused;
     private long cycle;
     private TweenWait? wait;
 
@@ -71,10 +71,10 @@ public abstract partial class Tween
     public bool IsComplete => finished;
 
     /// <summary>True when the tween is active and not paused.</summary>
-    public bool IsPlaying => IsActive && !Root.IsPaused;
+    public bool IsPlaying => IsActive && !IsPaused;
 
-    /// <summary>True while paused.</summary>
-    public bool IsPaused { get; private set; }
+    /// <summary>True while paused (a tween inside a sequence follows the sequence).</summary>
+    public bool IsPaused => Root.paused;
 
     /// <summary>True once the delay is over and <c>OnStart</c> has fired.</summary>
     public bool HasStarted => started;
@@ -120,10 +120,10 @@ public abstract partial class Tween
     public void Complete() => Root.CompleteNow();
 
     /// <summary>Stops advancing until <see cref="Play"/>.</summary>
-    public void Pause() => Root.IsPaused = true;
+    public void Pause() => Root.paused = true;
 
     /// <summary>Resumes after <see cref="Pause"/>.</summary>
-    public void Play() => Root.IsPaused = false;
+    public void Play() => Root.paused = false;
 
     /// <summary>Something a timed sequence can yield to wait until this tween completes or is killed.</summary>
     public IWait WaitForCompletion() => wait ??= new TweenWait(this);

@@ -7,7 +7,8 @@ namespace Skulk.Engine.Tweening;
 /// tween at the current end, <see cref="Join"/> at the start of the item placed last, <see cref="Insert"/>
 /// at a chosen time. The sequence takes over its tweens: they stop running on their own, follow the
 /// sequence's clock (scaled or real) and fire their callbacks when the sequence reaches them. The easing of
-/// a sequence is ignored; each tween keeps its own. Build a sequence before its first update.
+/// a sequence is ignored; each tween keeps its own. Kill and complete by target or id look at the
+/// sequence's own target and id, not at those of its tweens. Build a sequence before its first update.
 /// </summary>
 public sealed class TweenSequence : Tween
 {
