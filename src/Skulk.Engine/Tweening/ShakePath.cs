@@ -12,9 +12,6 @@ internal sealed class ShakePath
 
     private ShakePath(Vector3[] points) => this.points = points;
 
-    /// <summary>Number of waypoints between the two rests.</summary>
-    public int Waypoints => points.Length - 2;
-
     /// <summary>
     /// Random waypoints: each heads roughly opposite the previous one, turned by up to
     /// <paramref name="randomness"/> degrees; <paramref name="vibration"/> is waypoints per second.
