@@ -21,6 +21,9 @@ public static class StageLoader
         var ids = new List<string>();
         foreach (var name in world.Assets.List(Folder))
         {
+            // Notes or pictures beside the stage files are not stages.
+            var path = world.Assets.Resolve(name);
+            if (path is null || !path.EndsWith(StageFileReader.Extension, StringComparison.OrdinalIgnoreCase)) continue;
             var text = world.Assets.LoadText(name);
             if (text is null) continue;
             if (!StageFileReader.TryParse(text, out var file, out var error))

@@ -40,6 +40,7 @@ public sealed class StageLoaderTests : IDisposable
         File.WriteAllText(Path.Combine(folder, StageLoader.Folder, "Good.json"), StageFileReader.Write(StageFixtures.TwoRooms() with { Id = "Good" }));
         File.WriteAllText(Path.Combine(folder, StageLoader.Folder, "Bad.json"), "{ \"id\": \"Bad\", \"rooms\": 3 }");
         File.WriteAllText(Path.Combine(folder, StageLoader.Folder, "NoId.json"), "{ }");
+        File.WriteAllText(Path.Combine(folder, StageLoader.Folder, "Notes.md"), "# not a stage");
         using var host = new HeadlessHost(world: new World(new AssetStore(folder)));
         using var log = Skulk.Engine.Diagnostics.Log.Capture();
 
@@ -49,5 +50,6 @@ public sealed class StageLoaderTests : IDisposable
         Assert.False(host.World.Scenes.IsRegistered("Bad"));
         Assert.True(log.Contains("[StageLoader] stages/Bad couldn't be read"));
         Assert.True(log.Contains("[StageLoader] stages/NoId has no id; skipped"));
+        Assert.False(log.Contains("Notes"));
     }
 }
