@@ -7,7 +7,8 @@ namespace Skulk.Game.Stages;
 /// <summary>
 /// Checks a stage file for the mistakes that would break play: vent indices that differ from their
 /// positions, schedule points and spawn spots off the walkable surface, points a crewmate cannot walk to,
-/// a quick-play stage with fewer than two crewmates, bad sizes and colours. Each problem is one line.
+/// a quick-play stage with fewer than two crewmates, an impostor's start (the world origin) that is not
+/// walkable or crowded, bad sizes and colours. Each problem is one line.
 /// </summary>
 public static class StageValidator
 {
@@ -19,6 +20,12 @@ public static class StageValidator
 
     /// <summary>How close to a schedule point a vent may lie.</summary>
     public const float VentClearance = 1.0f;
+
+    /// <summary>How far from the impostor's start (the world origin) every crewmate must spawn.</summary>
+    public const float StartClearance = 2f;
+
+    /// <summary>How far apart two crewmates must spawn.</summary>
+    public const float SpawnSpacing = 1f;
 
     /// <summary>The problems of a stage; empty when it is sound. <paramref name="fileStem"/> is the file name without extension.</summary>
     public static List<string> Validate(StageFile file, string? fileStem = null)
@@ -40,6 +47,7 @@ public static class StageValidator
             if (grid.RegionNear(point.X, point.Z, SurfaceTolerance) == 0) problems.Add($"{label} {At(point.X, point.Z)} is off the walkable surface");
         }
         CheckReach(file, grid, problems);
+        CheckSpawns(file, grid, problems);
         return problems;
     }
 
@@ -153,6 +161,24 @@ public static class StageValidator
                 var region = grid.RegionNear(points[i].X, points[i].Z, SurfaceTolerance);
                 if (region != 0 && region != home)
                     problems.Add($"crewmate {c} cannot reach {(shared ? "shared point" : "its point")} {i} {At(points[i].X, points[i].Z)}");
+            }
+        }
+    }
+
+    // The impostor is put back at the origin of the world whenever it is reset, so that is its start.
+    private static void CheckSpawns(StageFile file, StageWalkGrid grid, List<string> problems)
+    {
+        if (file.FloorAreas.Any() && grid.RegionNear(0f, 0f, SurfaceTolerance) == 0)
+            problems.Add("the impostor's start (0, 0) is off the walkable surface");
+        for (var i = 0; i < file.Crew.Count; i++)
+        {
+            var a = file.Crew[i];
+            if (Distance(a.X, a.Z, 0f, 0f) < StartClearance)
+                problems.Add($"crewmate {i} spawns {At(a.X, a.Z)}, closer than {Num(StartClearance)} to the impostor's start (0, 0)");
+            for (var j = i + 1; j < file.Crew.Count; j++)
+            {
+                var b = file.Crew[j];
+                if (Distance(a.X, a.Z, b.X, b.Z) < SpawnSpacing) problems.Add($"crewmates {i} and {j} spawn on top of each other {At(b.X, b.Z)}");
             }
         }
     }

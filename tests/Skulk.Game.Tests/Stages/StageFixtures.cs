@@ -6,7 +6,7 @@ namespace Skulk.Game.Tests.Stages;
 /// <summary>Small stage files for the stage tests.</summary>
 internal static class StageFixtures
 {
-    /// <summary>Two 8 by 8 rooms joined by a 3-wide corridor along x, each with a station; two crewmates.</summary>
+    /// <summary>Two 8 by 8 rooms joined by a 3-wide corridor along x, each with a station; two crewmates; the start in the west room.</summary>
     public static StageFile TwoRooms(StageKind kind = StageKind.Challenge) => new()
     {
         Id = "Fixture",
@@ -27,7 +27,7 @@ internal static class StageFixtures
         Schedules = [Work(0, 1.9f, WorkType.FIX), Work(14, -1.9f, WorkType.CODE)],
         Crew =
         [
-            new StageCrewmate { Color = "#E53935", X = 1, Z = -1, Points = [Work(0, 1.9f, WorkType.FIX), Wait(12, 1)] },
+            new StageCrewmate { Color = "#E53935", X = 2, Z = -1.5f, Points = [Work(0, 1.9f, WorkType.FIX), Wait(12, 1)] },
             new StageCrewmate { Color = "#1E63D6", X = 13, Z = 1, Points = [Work(14, -1.9f, WorkType.CODE), Wait(2, -2)] },
         ],
     };

@@ -133,10 +133,28 @@ public class StageValidatorTests
     [Fact]
     public void StageWithoutFloorOrTasksSaysSo()
     {
-        var file = new StageFile { Id = "Empty", Crew = [new StageCrewmate()] };
+        var file = new StageFile { Id = "Empty", Crew = [new StageCrewmate { X = 5 }] };
         var problems = StageValidator.Validate(file);
         Assert.Contains("the stage has no floor: add a room", problems);
         Assert.Contains("no crewmate has a schedule point, so the crew has no tasks", problems);
-        Assert.Contains("crewmate 0 spawns at (0, 0) off the walkable surface", problems);
+        Assert.Contains("crewmate 0 spawns at (5, 0) off the walkable surface", problems);
+    }
+
+    [Fact]
+    public void ImpostorStartMustBeWalkableAndClearOfTheCrew()
+    {
+        var file = StageFixtures.TwoRooms();
+        file.Crew[0] = file.Crew[0] with { X = 1, Z = 1 };
+        file.Crew[1] = file.Crew[1] with { X = 1.2f, Z = 1.2f };
+        file.Crew[1].Points[1] = StageFixtures.Wait(3, -2);
+        Assert.Equal(
+        [
+            "crewmate 0 spawns at (1, 1), closer than 2 to the impostor's start (0, 0)",
+            "crewmates 0 and 1 spawn on top of each other at (1.2, 1.2)",
+            "crewmate 1 spawns at (1.2, 1.2), closer than 2 to the impostor's start (0, 0)",
+        ], StageValidator.Validate(file));
+
+        var moved = StageFixtures.TwoRooms() with { Props = [new StageProp { Kind = StagePropKind.Table, X = 0, Z = 0 }] };
+        Assert.Equal(["the impostor's start (0, 0) is off the walkable surface"], StageValidator.Validate(moved));
     }
 }
