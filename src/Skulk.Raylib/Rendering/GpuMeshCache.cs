@@ -6,12 +6,17 @@ using EngineMesh = Skulk.Engine.Rendering.Mesh;
 namespace Skulk.Raylib.Rendering;
 
 /// <summary>
-/// Uploads engine meshes to the GPU on first use and keeps them until released. Meshes are keyed by
-/// identity: an engine mesh never changes after it is built.
+/// Uploads engine meshes to the GPU on first use. Meshes are keyed by identity (an engine mesh never
+/// changes after it is built); one not drawn for a while (a rebuilt batch, a destroyed custom mesh) is freed.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
-    private readonly Dictionary<EngineMesh, Mesh> meshes = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Frames a mesh may go undrawn before its GPU copy is freed.</summary>
+    public const int EvictAfterFrames = 300;
+
+    private readonly Dictionary<EngineMesh, Entry> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> stale = [];
+    private long frame;
 
     /// <summary>Meshes on the GPU now.</summary>
     public int Count => meshes.Count;
@@ -19,18 +24,38 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>The GPU mesh of <paramref name="mesh"/>, uploading it the first time.</summary>
     public Mesh Get(EngineMesh mesh)
     {
-        if (!meshes.TryGetValue(mesh, out var gpu))
+        if (!meshes.TryGetValue(mesh, out var entry))
         {
-            gpu = Upload(mesh);
-            meshes[mesh] = gpu;
+            entry = new Entry { Gpu = Upload(mesh) };
+            meshes[mesh] = entry;
         }
-        return gpu;
+        entry.LastUsed = frame;
+        return entry.Gpu;
     }
 
     /// <summary>Frees the GPU copy of a mesh that will not be drawn again.</summary>
     public void Release(EngineMesh mesh)
     {
-        if (meshes.Remove(mesh, out var gpu)) RL.UnloadMesh(gpu);
+        if (meshes.Remove(mesh, out var entry)) RL.UnloadMesh(entry.Gpu);
+    }
+
+    /// <summary>Counts a frame and now and then frees meshes that have not been drawn for long.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        foreach (var (mesh, entry) in meshes)
+        {
+            if (frame - entry.LastUsed > EvictAfterFrames) stale.Add(mesh);
+        }
+        foreach (var mesh in stale) Release(mesh);
+        stale.Clear();
+    }
+
+    private sealed class Entry
+    {
+        public Mesh Gpu;
+        public long LastUsed;
     }
 
     private static Mesh Upload(EngineMesh source)
@@ -72,7 +97,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var gpu in meshes.Values) RL.UnloadMesh(gpu);
+        foreach (var entry in meshes.Values) RL.UnloadMesh(entry.Gpu);
         meshes.Clear();
     }
 }

@@ -154,12 +154,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.EnableDepthTest();
     }
 
+    /// <summary>Drops clips a draw system left behind.</summary>
+    internal void ResetClips() => canvas.ResetClips();
+
     /// <inheritdoc />
     public void RequestCapture(string absolutePath, Action<bool>? done = null) => captures.Add((absolutePath, done));
 
     /// <summary>Writes the captures asked for; call right after the frame is shown.</summary>
     public void FinishFrame()
     {
+        meshes.EndFrame();
         if (captures.Count == 0) return;
         foreach (var (path, done) in captures) done?.Invoke(FrameCapture.SaveLastFrame(path));
         captures.Clear();
