@@ -68,6 +68,6 @@ public static partial class DisplayCheck
         }
     }
 
-    [GeneratedRegex(@"^(?<host>[^:]*):(?<num>\d+)(\.\d+)?$")]
+    [GeneratedRegex(@"^(?<host>[^:/]*):(?<num>\d+)(\.\d+)?$")]
     private static partial Regex DisplayPattern();
 }
