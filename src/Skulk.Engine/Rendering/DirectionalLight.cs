@@ -12,13 +12,13 @@ public sealed class DirectionalLight : Behaviour
     public Color Color { get; set; } = new(1f, 0.97f, 0.92f);
 
     /// <summary>Multiplier of <see cref="Color"/>.</summary>
-    public float Intensity { get; set; } = 0.7f;
+    public float Intensity { get; set; } = 0.65f;
 
     /// <summary>Ambient light on surfaces facing up.</summary>
-    public Color AmbientSky { get; set; } = new(0.44f, 0.47f, 0.55f);
+    public Color AmbientSky { get; set; } = new(0.5f, 0.52f, 0.6f);
 
     /// <summary>Ambient light on surfaces facing down.</summary>
-    public Color AmbientGround { get; set; } = new(0.3f, 0.29f, 0.3f);
+    public Color AmbientGround { get; set; } = new(0.38f, 0.36f, 0.38f);
 
     /// <summary>The light as the renderer uses it.</summary>
     public LightSetup ToSetup()

@@ -60,6 +60,7 @@ public sealed class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         if (appliedVSync) flags |= ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
         if (!RL.IsWindowReady())

@@ -18,6 +18,9 @@ public sealed record DesktopOptions
     /// <summary>With <see cref="Frames"/>: write the last frame as PNG to this path.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Smooth the edges of 3D shapes with 4× multisampling (off by default: it costs about 40% under software GL).</summary>
+    public bool Antialiasing { get; init; }
+
     /// <summary>Keep the window hidden (for checks that only need the pictures).</summary>
     public bool Hidden { get; init; }
 

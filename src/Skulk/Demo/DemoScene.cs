@@ -107,9 +107,9 @@ public static class DemoScene
         shadow.Opacity = 0.6f;
         var walker = figure.AddComponent<Walker>();
         walker.Phase = index * MathF.Tau / FigureColors.Length;
-        walker.Radius = 2f + index % 3 * 1.6f;
+        walker.Radius = 1.5f + index % 3 * 1.05f;
         walker.Speed = index % 2 == 0 ? 1.6f : -1.3f;
-        walker.Center = new Vector3(0.5f, 0f, -1f);
+        walker.Center = new Vector3(0f, 0f, -2.5f);
         figure.Transform.Position = walker.PointAt(walker.Phase);
 
         var body = Part(world, figure.Transform, "Body", PrimitiveShape.Capsule, color);
