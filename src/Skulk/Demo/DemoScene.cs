@@ -1,12 +1,13 @@
 using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Engine.Rendering;
+using Skulk.Engine.Tweening;
 
 namespace Skulk.Demo;
 
 /// <summary>
 /// A small room built with the engine to judge drawing and lighting by eye: tiled floor, walls with
-/// visible tops (one static batch), crewmate figures walking loops with soft shadows, a sun, a camera
+/// visible tops (one static batch), crewmate figures patrolling on tweens with soft shadows, a sun, a camera
 /// high behind looking down at 55°, and a caption drawn by the overlay pass.
 /// </summary>
 public static class DemoScene
@@ -105,17 +106,9 @@ public static class DemoScene
         var shadow = figure.AddComponent<ShadowBlob>();
         shadow.Radius = 0.62f;
         shadow.Opacity = 0.6f;
-        var walker = figure.AddComponent<Walker>();
-        walker.Phase = index * MathF.Tau / FigureColors.Length;
-        walker.Radius = 1.5f + index % 3 * 1.05f;
-        walker.Speed = index % 2 == 0 ? 1.6f : -1.3f;
-        walker.Center = new Vector3(0f, 0f, -2.5f);
-        figure.Transform.Position = walker.PointAt(walker.Phase);
-
         var body = Part(world, figure.Transform, "Body", PrimitiveShape.Capsule, color);
         body.LocalPosition = new Vector3(0, 0.62f, 0);
         body.LocalScale = new Vector3(0.72f, 0.42f, 0.62f);
-        walker.Body = body;
         foreach (var side in new[] { -0.17f, 0.17f })
         {
             var leg = Part(world, figure.Transform, "Leg", PrimitiveShape.Capsule, color);
@@ -129,6 +122,36 @@ public static class DemoScene
         var pack = Part(world, body, "Backpack", PrimitiveShape.Box, Color.Lerp(color, Color.Black, 0.25f));
         pack.LocalPosition = new Vector3(0, -0.05f, -0.55f);
         pack.LocalScale = new Vector3(0.7f, 1.2f, 0.4f);
+
+        Patrol(figure.Transform, index);
+        // A little bob in the step.
+        body.MoveLocalYTo(body.LocalPosition.Y + 0.06f, 0.2f).WithEase(Ease.InOutSine).Loop(-1, LoopMode.Yoyo)
+            .WithDelay(index * 0.05f);
+    }
+
+    /// <summary>Walks a figure round a polygon of its own for ever: a move and a turn per side.</summary>
+    private static void Patrol(Transform figure, int index)
+    {
+        var corners = 4 + index % 3;
+        var radius = 1.5f + index % 3 * 1.05f;
+        var direction = index % 2 == 0 ? 1f : -1f;
+        var start = index * MathF.Tau / FigureColors.Length;
+        var centre = new Vector3(0f, 0f, -2.5f);
+        Vector3 Corner(int k) => centre + radius * new Vector3(MathF.Cos(start + direction * k * MathF.Tau / corners), 0f,
+            MathF.Sin(start + direction * k * MathF.Tau / corners));
+
+        figure.Position = Corner(0);
+        figure.Rotation = MathUtil.LookRotation(Corner(1) - Corner(0));
+        var walk = Tween.Sequence();
+        for (var k = 1; k <= corners; k++)
+        {
+            var from = Corner(k - 1);
+            var to = Corner(k);
+            var facing = MathUtil.LookRotation(Vector3.Normalize(to - from));
+            walk.Append(figure.RotateTo(facing, 0.25f).WithEase(Ease.InOutSine));
+            walk.Append(figure.MoveTo(to, Vector3.Distance(from, to) / 1.6f).WithEase(Ease.InOutSine));
+        }
+        walk.Loop(-1).WithTarget(figure);
     }
 
     private static Transform Part(World world, Transform parent, string name, PrimitiveShape shape, Color color)
@@ -136,35 +159,6 @@ public static class DemoScene
         var part = new SceneObject(world, name, parent);
         part.AddComponent<MeshRenderer>().Set(shape, color);
         return part.Transform;
-    }
-
-    /// <summary>Walks its figure round a circle, facing the way it goes, with a little bob in the step.</summary>
-    private sealed class Walker : Behaviour
-    {
-        public float Phase { get; set; }
-        public float Radius { get; set; } = 2.5f;
-        public float Speed { get; set; } = 1.6f;
-        public Transform? Body { get; set; }
-        public Vector3 Center { get; set; }
-        private float bodyY;
-
-        public Vector3 PointAt(float phase) => Center + new Vector3(MathF.Cos(phase), 0, MathF.Sin(phase)) * Radius;
-
-        protected override void OnStart() => bodyY = Body?.LocalPosition.Y ?? 0f;
-
-        protected override void OnUpdate()
-        {
-            Phase += Speed / Radius * Time.ScaledDelta;
-            var next = PointAt(Phase);
-            var step = next - Transform.Position;
-            Transform.Position = next;
-            if (step.LengthSquared() > 1e-8f) Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(step));
-            if (Body is not null)
-            {
-                var bob = MathF.Abs(MathF.Sin((float)Time.ScaledTime * 9f + Phase)) * 0.05f;
-                Body.LocalPosition = new Vector3(0, bodyY + bob, 0);
-            }
-        }
     }
 
     /// <summary>The caption: what this is and how fast it draws.</summary>
