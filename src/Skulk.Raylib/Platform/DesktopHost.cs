@@ -73,16 +73,25 @@ public sealed class DesktopHost
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(480, 270);
         var result = 0;
+        scene = RenderScene.Of(world);
         try
         {
             renderer = new RaylibRenderer(name => world.Assets.LoadTexture(name)?.EncodedBytes, options.FontFile);
-            scene = RenderScene.Of(world);
             scene.TextMeasurer = renderer;
+            options.WindowOpened?.Invoke(renderer);
             result = Loop();
         }
         finally
         {
             world.Quit();
+            try
+            {
+                options.WindowClosing?.Invoke();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception("[Window]", ex);
+            }
             scene.TextMeasurer = HeadlessTextMeasurer.Instance;
             renderer?.Dispose();
             RL.CloseWindow();

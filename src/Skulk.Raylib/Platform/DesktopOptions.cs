@@ -1,3 +1,5 @@
+using Skulk.Raylib.Rendering;
+
 namespace Skulk.Raylib.Platform;
 
 /// <summary>How <see cref="DesktopHost"/> opens and runs its window.</summary>
@@ -23,6 +25,15 @@ public sealed record DesktopOptions
 
     /// <summary>Keep the window hidden (for checks that only need the pictures).</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>
+    /// Called once the window and renderer exist, before the first frame: the place to create what needs an
+    /// open window (the widget renderer, the input device) and hand it to the world's systems.
+    /// </summary>
+    public Action<RaylibRenderer>? WindowOpened { get; init; }
+
+    /// <summary>Called before the window closes, to free what <see cref="WindowOpened"/> made.</summary>
+    public Action? WindowClosing { get; init; }
 
     /// <summary>A TrueType file for the interface font; wins over SKULK_FONT and the system's choice.</summary>
     public string? FontFile { get; init; }

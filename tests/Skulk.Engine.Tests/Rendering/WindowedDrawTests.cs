@@ -24,6 +24,21 @@ public class WindowedDrawTests
         }
     }
 
+    /// <summary>A draw system like the widget layer: it runs after the 3D pass with the frame's canvas.</summary>
+    private sealed class DrawProbe : IDrawSystem
+    {
+        public int WithCanvas;
+
+        public void Draw(World world)
+        {
+            if (RenderScene.Of(world).Canvas is { } canvas)
+            {
+                WithCanvas++;
+                canvas.FillRect(new RectF(300, 160, 20, 20), Color.Green);
+            }
+        }
+    }
+
     [WindowedFact]
     public void A_frame_really_draws_lit_geometry_shadows_and_text()
     {
@@ -42,14 +57,24 @@ public class WindowedDrawTests
         figure.AddComponent<ShadowBlob>().FloorHeight = 0f;
         var probe = new Probe();
         RenderScene.Of(world).AddOverlay(probe);
+        var drawProbe = world.AddSystem(new DrawProbe());
+        var (opened, closing) = (0, 0);
         var path = Path.Combine(Path.GetTempPath(), $"skulk-windowed-{Guid.NewGuid():N}.png");
 
         try
         {
-            var code = DesktopHost.Run(world, new DesktopOptions { Width = 320, Height = 180, Frames = 3, ScreenshotPath = path, Hidden = true });
+            var code = DesktopHost.Run(world, new DesktopOptions
+            {
+                Width = 320, Height = 180, Frames = 3, ScreenshotPath = path, Hidden = true,
+                WindowOpened = r => opened += r.ScreenSize == new Vector2(320, 180) ? 1 : 100,
+                WindowClosing = () => closing++,
+            });
 
             Assert.Equal(0, code);
             Assert.Equal(3, probe.Draws);
+            Assert.Equal(3, drawProbe.WithCanvas);
+            Assert.Equal((1, 1), (opened, closing));
+            Assert.Null(RenderScene.Of(world).Canvas);
             Assert.True(probe.Measured.X > 40f, $"text measured {probe.Measured}");
             Assert.True(world.IsQuitting);
             var picture = FrameCapture.LoadPixels(path);
@@ -58,6 +83,8 @@ public class WindowedDrawTests
             // Clear colour, floor shades, the lit capsule's gradient, the shadow's falloff and the text.
             Assert.True(FrameCapture.CountColors(picture) > 20, "the frame is (nearly) a single colour");
             AssertRedAtCentre(picture);
+            var corner = (170 * 320 + 310) * 4;
+            Assert.Equal((0, 255, 0), (picture.Pixels[corner], picture.Pixels[corner + 1], picture.Pixels[corner + 2]));
         }
         finally
         {
