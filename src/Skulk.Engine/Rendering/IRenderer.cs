@@ -15,6 +15,12 @@ public interface IRenderer : ITextMeasurer
     void Render(RenderFrame frame);
 
     /// <summary>
+    /// Draws <paramref name="frame"/>'s cameras (no overlays) into a picture of the given size, for portraits and
+    /// thumbnails; a camera clear colour with alpha 0 leaves the background transparent. Null when it fails.
+    /// </summary>
+    Texture? RenderToTexture(RenderFrame frame, int width, int height, string name);
+
+    /// <summary>
     /// Asks for the next finished frame to be written as PNG to <paramref name="absolutePath"/>;
     /// <paramref name="done"/> gets true when the file was written.
     /// </summary>

@@ -43,6 +43,9 @@ public sealed class RenderScene : IWorldSystem
     /// <summary>The canvas of the frame being drawn, set by the window host while draw systems run; null otherwise.</summary>
     public I2DCanvas? Canvas { get; set; }
 
+    /// <summary>The back end drawing this world, set by the window host while its window is open; null headless.</summary>
+    public IRenderer? Renderer { get; set; }
+
     /// <summary>The enabled camera that draws first (the lowest depth), or null.</summary>
     public Camera? MainCamera
     {
@@ -109,6 +112,21 @@ public sealed class RenderScene : IWorldSystem
             if (cmd.Opacity > 0f && cmd.Radius > 0f) frame.Shadows.Add(cmd);
         }
         foreach (var o in overlays) InsertSorted(frame.Overlays, o, static p => p.Order);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="frame"/> with only the renderers under <paramref name="root"/> (each drawn on its own,
+    /// batched or not), for rendering one model into a picture; add a camera and a light to the frame after.
+    /// </summary>
+    public void CollectHierarchy(Transform root, RenderFrame frame)
+    {
+        frame.Clear();
+        foreach (var r in root.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!r.IsActiveAndEnabled || r.SharedMesh is not { } mesh) continue;
+            var cmd = new DrawCommand(mesh, r.Transform.LocalToWorld, r.Material);
+            (r.Material.IsTransparent ? frame.Transparent : frame.Opaque).Add(cmd);
+        }
     }
 
     /// <summary>A stable insertion by key; the lists are short and this allocates nothing.</summary>

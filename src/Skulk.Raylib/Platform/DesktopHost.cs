@@ -78,6 +78,7 @@ public sealed class DesktopHost
         {
             renderer = new RaylibRenderer(name => world.Assets.LoadTexture(name)?.EncodedBytes, options.FontFile);
             scene.TextMeasurer = renderer;
+            scene.Renderer = renderer;
             options.WindowOpened?.Invoke(renderer);
             result = Loop();
         }
@@ -93,6 +94,7 @@ public sealed class DesktopHost
                 Log.Exception("[Window]", ex);
             }
             scene.TextMeasurer = HeadlessTextMeasurer.Instance;
+            scene.Renderer = null;
             renderer?.Dispose();
             RL.CloseWindow();
         }

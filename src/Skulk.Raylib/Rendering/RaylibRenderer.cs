@@ -63,7 +63,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawCalls = 0;
         var screen = ScreenSize;
         if (frame.Cameras.Count == 0) RL.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in frame.Cameras) DrawCamera(frame, camera, screen);
+        foreach (var camera in frame.Cameras) DrawCamera(frame, camera, screen, new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight()));
         canvas.ResetClips();
         foreach (var pass in frame.Overlays)
         {
@@ -79,7 +79,41 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private void DrawCamera(RenderFrame frame, in CameraView camera, Vector2 screen)
+    /// <inheritdoc />
+    public unsafe Skulk.Engine.Rendering.Texture? RenderToTexture(RenderFrame frame, int width, int height, string name)
+    {
+        if (width <= 0 || height <= 0 || width > 4096 || height > 4096) return null;
+        var target = RL.LoadRenderTexture(width, height);
+        if (target.Id == 0) return null;
+        try
+        {
+            var size = new Vector2(width, height);
+            RL.BeginTextureMode(target);
+            RL.ClearBackground(Raylib_cs.Color.Blank);
+            foreach (var camera in frame.Cameras) DrawCamera(frame, camera, size, size);
+            RL.EndTextureMode();
+            var image = RL.LoadImageFromTexture(target.Texture);
+            try
+            {
+                // Render targets come back bottom row first.
+                RL.ImageFlipVertical(ref image);
+                RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                var pixels = new byte[width * height * 4];
+                new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+                return new Skulk.Engine.Rendering.Texture(name, width, height, pixels);
+            }
+            finally
+            {
+                RL.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            RL.UnloadRenderTexture(target);
+        }
+    }
+
+    private void DrawCamera(RenderFrame frame, in CameraView camera, Vector2 screen, Vector2 surface)
     {
         var vp = camera.Viewport;
         var px = new RectF(MathF.Round(vp.X * screen.X), MathF.Round(vp.Y * screen.Y), MathF.Round(vp.Width * screen.X), MathF.Round(vp.Height * screen.Y));
@@ -113,7 +147,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         Rlgl.SetCullFace(CullBack);
         RL.EndMode3D();
-        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        Rlgl.Viewport(0, 0, (int)surface.X, (int)surface.Y);
         if (partial) RL.EndScissorMode();
     }
 

@@ -59,6 +59,19 @@ public class WindowedDrawTests
         RenderScene.Of(world).AddOverlay(probe);
         var drawProbe = world.AddSystem(new DrawProbe());
         var (opened, closing) = (0, 0);
+        Texture? portrait = null;
+        void RenderPortrait(RaylibRenderer renderer)
+        {
+            // A portrait camera of its own, one unit in front of the figure, on a see-through background.
+            var frame = new RenderFrame();
+            RenderScene.Of(world).CollectHierarchy(figure.Transform, frame);
+            var eye = new SceneObject(world, "PortraitCamera").AddComponent<Camera>();
+            eye.Transform.Position = new Vector3(0, 1, -3);
+            eye.ClearColor = Color.Clear;
+            frame.Cameras.Add(eye.ToView(new Vector2(64, 64)));
+            portrait = renderer.RenderToTexture(frame, 64, 64, "icon_Figure");
+            SceneObject.Destroy(eye.SceneObject);
+        }
         var path = Path.Combine(Path.GetTempPath(), $"skulk-windowed-{Guid.NewGuid():N}.png");
 
         try
@@ -66,7 +79,11 @@ public class WindowedDrawTests
             var code = DesktopHost.Run(world, new DesktopOptions
             {
                 Width = 320, Height = 180, Frames = 3, ScreenshotPath = path, Hidden = true,
-                WindowOpened = r => opened += r.ScreenSize == new Vector2(320, 180) ? 1 : 100,
+                WindowOpened = r =>
+                {
+                    opened += r.ScreenSize == new Vector2(320, 180) ? 1 : 100;
+                    RenderPortrait(r);
+                },
                 WindowClosing = () => closing++,
             });
 
@@ -83,6 +100,10 @@ public class WindowedDrawTests
             // Clear colour, floor shades, the lit capsule's gradient, the shadow's falloff and the text.
             Assert.True(FrameCapture.CountColors(picture) > 20, "the frame is (nearly) a single colour");
             AssertRedAtCentre(picture);
+            Assert.NotNull(portrait);
+            Assert.Equal((64, 64), (portrait.Width, portrait.Height));
+            Assert.Equal(0, portrait.Pixels[3]); // top-left corner stays see-through
+            AssertRedAtCentre(portrait);
             var corner = (170 * 320 + 310) * 4;
             Assert.Equal((0, 255, 0), (picture.Pixels[corner], picture.Pixels[corner + 1], picture.Pixels[corner + 2]));
         }
