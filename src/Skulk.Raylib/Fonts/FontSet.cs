@@ -89,6 +89,7 @@ public sealed class FontSet : IDisposable
         return [.. list.Distinct()];
     }
 
+    /// <summary>Frees every rasterised size.</summary>
     public void Dispose()
     {
         foreach (var font in loaded.Values) RL.UnloadFont(font);

@@ -24,6 +24,7 @@ public sealed class DesktopHost
     private int appliedFrameRate = int.MinValue;
     private bool appliedVSync;
     private bool minimised;
+    private long framesDrawn;
 
     private DesktopHost(World world, DesktopOptions options)
     {
@@ -32,22 +33,23 @@ public sealed class DesktopHost
         drawStep = _ => DrawFrame();
     }
 
-    /// <summary>Frames drawn so far.</summary>
-    public long FramesDrawn { get; private set; }
-
     /// <summary>
     /// Runs <paramref name="world"/> until it quits, the window closes or <see cref="DesktopOptions.Frames"/>
     /// have run. Returns the process exit code: 0 on a clean run, 1 without a display (after printing
     /// <see cref="DisplayCheck.NoDisplayMessage"/> to stderr, before any window call) or when the screenshot
     /// asked for could not be written.
     /// </summary>
-    public static int Run(World world, DesktopOptions? options = null)
+    public static int Run(World world, DesktopOptions? options = null) =>
+        Run(world, options, Environment.GetEnvironmentVariable, Console.Error);
+
+    /// <summary>The same with the environment and the error stream given, so the no-display path can be checked.</summary>
+    internal static int Run(World world, DesktopOptions? options, Func<string, string?> environment, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(world);
         options ??= new DesktopOptions();
-        if (!DisplayCheck.HasDisplay())
+        if (!DisplayCheck.HasDisplay(environment))
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
         }
         return new DesktopHost(world, options).RunWindow();
@@ -134,11 +136,11 @@ public sealed class DesktopHost
             var delta = (float)(now - last);
             last = now;
 
-            world.Frame(FramesDrawn == 0 ? 0f : delta, drawStep);
+            world.Frame(framesDrawn == 0 ? 0f : delta, drawStep);
             renderer.FinishFrame();
-            FramesDrawn++;
+            framesDrawn++;
 
-            if (options.Frames is { } limit && FramesDrawn >= limit)
+            if (options.Frames is { } limit && framesDrawn >= limit)
             {
                 if (options.ScreenshotPath is { } path && !FrameCapture.SaveLastFrame(path)) result = 1;
                 world.RequestQuit();

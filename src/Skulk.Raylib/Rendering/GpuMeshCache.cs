@@ -95,6 +95,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return mesh;
     }
 
+    /// <summary>Frees every GPU mesh.</summary>
     public void Dispose()
     {
         foreach (var entry in meshes.Values) RL.UnloadMesh(entry.Gpu);

@@ -90,6 +90,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         if (made.Remove(texture, out var entry)) RL.UnloadTexture(entry.Gpu);
     }
 
+    /// <summary>Frees every GPU texture.</summary>
     public void Dispose()
     {
         foreach (var t in assets.Values)

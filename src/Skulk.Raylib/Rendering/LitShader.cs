@@ -71,6 +71,7 @@ internal sealed unsafe class LitShader : IDisposable
     private float lastUnlit = -1f;
     private Vector3 lastEmissive = new(-1f);
 
+    /// <summary>Compiles the shader and finds its uniforms; needs an open window.</summary>
     public LitShader()
     {
         Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
@@ -120,6 +121,7 @@ internal sealed unsafe class LitShader : IDisposable
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
     }
 
+    /// <summary>Frees the shader and its material.</summary>
     public void Dispose()
     {
         // The material's maps belong to us; the shader is unloaded on its own so the default one survives.

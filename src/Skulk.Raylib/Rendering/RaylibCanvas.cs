@@ -14,6 +14,7 @@ internal sealed class RaylibCanvas : I2DCanvas
     private readonly GpuTextureCache textures;
     private readonly Stack<RectF> clips = new();
 
+    /// <summary>A canvas drawing text with <paramref name="fonts"/> and pictures from <paramref name="textures"/>.</summary>
     public RaylibCanvas(FontSet fonts, GpuTextureCache textures)
     {
         this.fonts = fonts;

@@ -209,6 +209,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frees a mesh's GPU copy (a rebuilt static batch, a destroyed custom mesh).</summary>
     public void Release(Skulk.Engine.Rendering.Mesh mesh) => meshes.Release(mesh);
 
+    /// <summary>Frees fonts, pictures, meshes and the shader; call before the window closes.</summary>
     public void Dispose()
     {
         Fonts.Dispose();

@@ -17,6 +17,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     private const int Size = 64;
     private readonly Texture2D disc;
 
+    /// <summary>Paints the falloff picture and uploads it; needs an open window.</summary>
     public ShadowPass()
     {
         var pixels = new byte[Size * Size * 4];
@@ -61,5 +62,6 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Frees the falloff picture.</summary>
     public void Dispose() => RL.UnloadTexture(disc);
 }

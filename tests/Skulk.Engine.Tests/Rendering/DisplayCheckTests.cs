@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using Skulk.Engine.Core;
 using Skulk.Raylib.Platform;
 
 namespace Skulk.Engine.Tests.Rendering;
@@ -50,5 +51,23 @@ public class DisplayCheckTests
     {
         Assert.True(DisplayCheck.CanReach("/private/tmp/launchd/org.xquartz:0"));
         Assert.True(DisplayCheck.CanReach("no-colon-here"));
+    }
+
+    [Fact]
+    public void TheHostWithoutADisplayPrintsWhyAndFailsBeforeAnyWindowCall()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var world = new World();
+        var error = new StringWriter();
+        var opened = false;
+
+        // Reaching a window call here would kill the test process; coming back at all is part of the check.
+        var code = DesktopHost.Run(world, new DesktopOptions { Frames = 1, WindowOpened = _ => opened = true }, _ => null, error);
+
+        Assert.Equal(1, code);
+        Assert.Equal(DisplayCheck.NoDisplayMessage + Environment.NewLine, error.ToString());
+        Assert.Equal("no display: set DISPLAY or run under xvfb-run", DisplayCheck.NoDisplayMessage);
+        Assert.False(opened);
+        Assert.False(world.IsQuitting);
     }
 }
