@@ -8,9 +8,9 @@ namespace Skulk.Engine.Rendering;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private const int RoundSegments = 20;
-    private const int SphereRings = 12;
-    private const int CapRings = 6;
+    private const int RoundSegments = 12;
+    private const int SphereRings = 8;
+    private const int CapRings = 4;
 
     private static readonly Lazy<Mesh> box = new(BuildBox);
     private static readonly Lazy<Mesh> sphere = new(BuildSphere);
