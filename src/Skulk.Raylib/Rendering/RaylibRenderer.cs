@@ -167,7 +167,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var texture = material.Texture.IsEmpty ? white : textures.Get(material.Texture) ?? white;
         shader.SetSurface(material.Unlit, material.Emissive.ToRgb());
         shader.SetAlbedo(material.Color.ToRl(), texture);
+        // A mirroring transform (a negative scale) turns the winding around once more.
+        var mirrored = world.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.SetCullFace(CullBack);
         RL.DrawMesh(meshes.Get(mesh), shader.Material, Matrix4x4.Transpose(world));
+        if (mirrored) Rlgl.SetCullFace(CullFront);
         DrawCalls++;
     }
 

@@ -13,7 +13,7 @@ using System.Reflection;
 [assembly: System.Reflection.AssemblyCompanyAttribute("Skulk.Engine")]
 [assembly: System.Reflection.AssemblyConfigurationAttribute("Debug")]
 [assembly: System.Reflection.AssemblyFileVersionAttribute("1.0.0.0")]
-[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+2e66085f2ff541f23bb422595cac7325354eb285")]
+[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+ddb76d61919cb9e8ec60003d42e06d23e5896357")]
 [assembly: System.Reflection.AssemblyProductAttribute("Skulk.Engine")]
 [assembly: System.Reflection.AssemblyTitleAttribute("Skulk.Engine")]
 [assembly: System.Reflection.AssemblyVersionAttribute("1.0.0.0")]
