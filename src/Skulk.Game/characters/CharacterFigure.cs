@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Engine.Core;
+using Skulk.Engine.Rendering;
 using Skulk.Game.Stages;
 
 namespace Skulk.Game.Characters;
@@ -38,21 +39,21 @@ public static class CharacterFigure
         foreach (var (legName, x) in new[] { ("LegL", -0.17f), ("LegR", 0.17f) })
         {
             var leg = ShapeKit.Group(model.Transform, legName, new Vector3(x, Hip, 0f));
-            ShapeKit.Piece(leg.Transform, "Limb", KitShape.Capsule, new Vector3(0f, -0.17f, 0f), new Vector3(0.24f, 0.4f, 0.26f), dark);
+            ShapeKit.Piece(leg.Transform, "Limb", PrimitiveShape.Capsule, new Vector3(0f, -0.17f, 0f), new Vector3(0.24f, 0.4f, 0.26f), dark);
         }
 
         var body = ShapeKit.Group(model.Transform, "Body", new Vector3(0f, Hip, 0f));
-        ShapeKit.Piece(body.Transform, Shell, KitShape.Capsule, new Vector3(0f, 0.43f, 0f), new Vector3(0.8f, 0.96f, 0.72f), color);
+        ShapeKit.Piece(body.Transform, Shell, PrimitiveShape.Capsule, new Vector3(0f, 0.43f, 0f), new Vector3(0.8f, 0.96f, 0.72f), color);
         var visor = ShapeKit.Group(body.Transform, "Visor", new Vector3(0f, 0.6f, 0.3f));
-        ShapeKit.Piece(visor.Transform, "Glass", KitShape.Sphere, Vector3.Zero, new Vector3(0.52f, 0.3f, 0.26f), VisorColor, glow: VisorGlow);
-        ShapeKit.Piece(visor.Transform, "Shine", KitShape.Sphere, new Vector3(0.12f, 0.05f, 0.1f), new Vector3(0.12f, 0.07f, 0.06f), Color.White, glow: new Color(0.3f, 0.3f, 0.3f));
+        ShapeKit.Piece(visor.Transform, "Glass", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.52f, 0.3f, 0.26f), VisorColor, glow: VisorGlow);
+        ShapeKit.Piece(visor.Transform, "Shine", PrimitiveShape.Sphere, new Vector3(0.12f, 0.05f, 0.1f), new Vector3(0.12f, 0.07f, 0.06f), Color.White, glow: new Color(0.3f, 0.3f, 0.3f));
         var bag = ShapeKit.Group(body.Transform, "Bag", new Vector3(0f, 0.42f, -0.34f));
-        ShapeKit.Piece(bag.Transform, Backpack, KitShape.Capsule, new Vector3(0f, 0f, -0.04f), new Vector3(0.5f, 0.56f, 0.24f), dark);
+        ShapeKit.Piece(bag.Transform, Backpack, PrimitiveShape.Capsule, new Vector3(0f, 0f, -0.04f), new Vector3(0.5f, 0.56f, 0.24f), dark);
         ShapeKit.Group(body.Transform, "Hat", new Vector3(0f, Height - Hip, 0f));
         foreach (var (armName, x) in new[] { ("ArmL", -0.41f), ("ArmR", 0.41f) })
         {
             var arm = ShapeKit.Group(body.Transform, armName, new Vector3(x, 0.5f, 0f));
-            ShapeKit.Piece(arm.Transform, "Limb", KitShape.Capsule, new Vector3(0f, -0.15f, 0f), new Vector3(0.16f, 0.4f, 0.18f), color);
+            ShapeKit.Piece(arm.Transform, "Limb", PrimitiveShape.Capsule, new Vector3(0f, -0.15f, 0f), new Vector3(0.16f, 0.4f, 0.18f), color);
         }
         return figure;
     }
@@ -62,16 +63,16 @@ public static class CharacterFigure
     {
         var body = new SceneObject(name, parent);
         var dark = ShapeKit.Darker(color, 0.25f);
-        ShapeKit.Piece(body.Transform, "Stain", KitShape.Cylinder, new Vector3(0f, 0.01f, 0.05f), new Vector3(1.5f, 0.02f, 1.2f), new Color(0.55f, 0.08f, 0.1f));
-        var half = ShapeKit.Piece(body.Transform, "Half", KitShape.Capsule, new Vector3(0f, 0.24f, 0f), new Vector3(0.8f, 0.9f, 0.46f), color);
+        ShapeKit.Piece(body.Transform, "Stain", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0.05f), new Vector3(1.5f, 0.02f, 1.2f), new Color(0.55f, 0.08f, 0.1f));
+        var half = ShapeKit.Piece(body.Transform, "Half", PrimitiveShape.Capsule, new Vector3(0f, 0.24f, 0f), new Vector3(0.8f, 0.9f, 0.46f), color);
         half.Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
-        ShapeKit.Piece(body.Transform, "Cut", KitShape.Cylinder, new Vector3(0f, 0.24f, 0.36f), new Vector3(0.62f, 0.04f, 0.36f), new Color(0.75f, 0.12f, 0.14f))
+        ShapeKit.Piece(body.Transform, "Cut", PrimitiveShape.Cylinder, new Vector3(0f, 0.24f, 0.36f), new Vector3(0.62f, 0.04f, 0.36f), new Color(0.75f, 0.12f, 0.14f))
             .Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
-        ShapeKit.Piece(body.Transform, "Bone", KitShape.Cylinder, new Vector3(0f, 0.5f, 0.36f), new Vector3(0.1f, 0.42f, 0.1f), new Color(0.97f, 0.96f, 0.92f));
-        ShapeKit.Piece(body.Transform, "Knob", KitShape.Sphere, new Vector3(0f, 0.72f, 0.36f), new Vector3(0.2f, 0.14f, 0.14f), new Color(0.97f, 0.96f, 0.92f));
+        ShapeKit.Piece(body.Transform, "Bone", PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, 0.36f), new Vector3(0.1f, 0.42f, 0.1f), new Color(0.97f, 0.96f, 0.92f));
+        ShapeKit.Piece(body.Transform, "Knob", PrimitiveShape.Sphere, new Vector3(0f, 0.72f, 0.36f), new Vector3(0.2f, 0.14f, 0.14f), new Color(0.97f, 0.96f, 0.92f));
         foreach (var (legName, x) in new[] { ("LegL", -0.17f), ("LegR", 0.17f) })
         {
-            var leg = ShapeKit.Piece(body.Transform, legName, KitShape.Capsule, new Vector3(x, 0.12f, -0.55f), new Vector3(0.24f, 0.36f, 0.24f), dark);
+            var leg = ShapeKit.Piece(body.Transform, legName, PrimitiveShape.Capsule, new Vector3(x, 0.12f, -0.55f), new Vector3(0.24f, 0.36f, 0.24f), dark);
             leg.Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
         }
         return body;

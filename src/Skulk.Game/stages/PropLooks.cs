@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Engine.Core;
+using Skulk.Engine.Rendering;
 
 namespace Skulk.Game.Stages;
 
@@ -37,14 +38,14 @@ public static class PropLooks
                     ShapeKit.Block(parent, $"Leg{i}", x, z, 0, new Vector3(0.08f, h - 0.08f, 0.08f), dark);
                 break;
             case StagePropKind.Barrel:
-                ShapeKit.Piece(parent, "Body", KitShape.Cylinder, new Vector3(0, h / 2f, 0), new Vector3(w, h, d), color);
-                ShapeKit.Piece(parent, "RingA", KitShape.Cylinder, new Vector3(0, h * 0.25f, 0), new Vector3(w + 0.04f, 0.06f, d + 0.04f), dark);
-                ShapeKit.Piece(parent, "RingB", KitShape.Cylinder, new Vector3(0, h * 0.75f, 0), new Vector3(w + 0.04f, 0.06f, d + 0.04f), dark);
+                ShapeKit.Piece(parent, "Body", PrimitiveShape.Cylinder, new Vector3(0, h / 2f, 0), new Vector3(w, h, d), color);
+                ShapeKit.Piece(parent, "RingA", PrimitiveShape.Cylinder, new Vector3(0, h * 0.25f, 0), new Vector3(w + 0.04f, 0.06f, d + 0.04f), dark);
+                ShapeKit.Piece(parent, "RingB", PrimitiveShape.Cylinder, new Vector3(0, h * 0.75f, 0), new Vector3(w + 0.04f, 0.06f, d + 0.04f), dark);
                 break;
             case StagePropKind.Plant:
-                ShapeKit.Piece(parent, "Pot", KitShape.Cylinder, new Vector3(0, 0.2f, 0), new Vector3(w * 0.7f, 0.4f, d * 0.7f), new Color(0.78f, 0.42f, 0.28f));
-                ShapeKit.Piece(parent, "Leaves", KitShape.Sphere, new Vector3(0, 0.4f + (h - 0.4f) * 0.45f, 0), new Vector3(w, (h - 0.4f) * 0.9f, d), color);
-                ShapeKit.Piece(parent, "Tuft", KitShape.Sphere, new Vector3(0.08f, h - 0.12f, -0.05f), new Vector3(w * 0.5f, 0.3f, d * 0.5f), ShapeKit.Lighter(color, 0.15f));
+                ShapeKit.Piece(parent, "Pot", PrimitiveShape.Cylinder, new Vector3(0, 0.2f, 0), new Vector3(w * 0.7f, 0.4f, d * 0.7f), new Color(0.78f, 0.42f, 0.28f));
+                ShapeKit.Piece(parent, "Leaves", PrimitiveShape.Sphere, new Vector3(0, 0.4f + (h - 0.4f) * 0.45f, 0), new Vector3(w, (h - 0.4f) * 0.9f, d), color);
+                ShapeKit.Piece(parent, "Tuft", PrimitiveShape.Sphere, new Vector3(0.08f, h - 0.12f, -0.05f), new Vector3(w * 0.5f, 0.3f, d * 0.5f), ShapeKit.Lighter(color, 0.15f));
                 break;
             case StagePropKind.Bench:
                 ShapeKit.Block(parent, "Seat", 0, 0, h - 0.08f, new Vector3(w, 0.08f, d), color);
@@ -68,7 +69,7 @@ public static class PropLooks
                 break;
             default:
                 ShapeKit.Block(parent, "Foot", 0, 0, 0, new Vector3(w, 0.2f, d), dark);
-                ShapeKit.Piece(parent, "Shaft", KitShape.Cylinder, new Vector3(0, h / 2f, 0), new Vector3(w * 0.75f, h, d * 0.75f), color);
+                ShapeKit.Piece(parent, "Shaft", PrimitiveShape.Cylinder, new Vector3(0, h / 2f, 0), new Vector3(w * 0.75f, h - 0.4f, d * 0.75f), color);
                 ShapeKit.Block(parent, "Head", 0, 0, h - 0.2f, new Vector3(w, 0.2f, d), dark);
                 break;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Engine.Core;
+using Skulk.Engine.Rendering;
 
 namespace Skulk.Game.Stages;
 
@@ -10,20 +11,23 @@ namespace Skulk.Game.Stages;
 public static class ShapeKit
 {
     /// <summary>Adds a piece of <paramref name="shape"/> at <paramref name="position"/> (local to the parent), <paramref name="size"/> in world units.</summary>
-    public static SceneObject Piece(Transform parent, string name, KitShape shape, Vector3 position, Vector3 size, Color color,
+    public static SceneObject Piece(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color,
         float yaw = 0f, Color? glow = null)
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = position;
         if (yaw != 0f) obj.Transform.LocalRotation = MathUtil.Euler(0f, yaw, 0f);
-        obj.Transform.LocalScale = shape is KitShape.Capsule or KitShape.Cylinder ? new Vector3(size.X, size.Y / 2f, size.Z) : size;
-        Paint(obj, shape, color, glow);
+        obj.Transform.LocalScale = shape is PrimitiveShape.Capsule or PrimitiveShape.Cylinder ? new Vector3(size.X, size.Y / 2f, size.Z) : size;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        // Glowing pieces stay out of the static batch (it bakes plain lit colours only), which is what we want for screens and lamps.
+        renderer.Material = new Material(color) { Emissive = glow ?? Color.Black };
         return obj;
     }
 
     /// <summary>A box standing on <paramref name="floorY"/> (its bottom there), centred on (x, z).</summary>
     public static SceneObject Block(Transform parent, string name, float x, float z, float floorY, Vector3 size, Color color, float yaw = 0f) =>
-        Piece(parent, name, KitShape.Box, new Vector3(x, floorY + size.Y / 2f, z), size, color, yaw);
+        Piece(parent, name, PrimitiveShape.Box, new Vector3(x, floorY + size.Y / 2f, z), size, color, yaw);
 
     /// <summary>An empty child object, for grouping pieces and as a slot.</summary>
     public static SceneObject Group(Transform parent, string name, Vector3 position, float yaw = 0f)
@@ -42,12 +46,4 @@ public static class ShapeKit
 
     /// <summary>Parses "#RRGGBB", falling back to <paramref name="fallback"/> for an empty or bad text.</summary>
     public static Color ParseOr(string text, Color fallback) => Color.TryParseHex(text, out var c) ? c : fallback;
-
-    private static void Paint(SceneObject obj, KitShape shape, Color color, Color? glow)
-    {
-        _ = obj;
-        _ = shape;
-        _ = color;
-        _ = glow;
-    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Engine.Core;
+using Skulk.Engine.Rendering;
 using Skulk.Game.Characters;
 using Skulk.Game.Crew;
 
@@ -17,6 +18,9 @@ public static class StageSceneBuilder
     /// <summary>Tag of every crewmate's object, living or dead.</summary>
     public const string EnemyTag = "Enemy";
 
+    /// <summary>Radius of the soft shadow under each crewmate.</summary>
+    public const float ShadowRadius = 0.6f;
+
     /// <summary>Builds <paramref name="file"/> into the scene being loaded and returns its root.</summary>
     public static SceneObject Build(Scene scene, StageFile file, StageSceneHooks? hooks = null)
     {
@@ -26,11 +30,14 @@ public static class StageSceneBuilder
         layout.File = file;
 
         var environment = new SceneObject("Environment", root.Transform);
+        // Floors, walls and props never move: one merged mesh draws them all.
+        environment.AddComponent<StaticBatch>();
         StageEnvironment.Build(environment.Transform, file, layout);
 
         var config = new SceneObject("StageConfig", root.Transform);
         layout.StageConfig = config;
         var vents = new SceneObject("Vents", config.Transform);
+        vents.AddComponent<StaticBatch>();
         foreach (var vent in file.Vents)
         {
             var obj = BuildVent(vents.Transform, vent, layout.Vents.Count);
@@ -65,6 +72,9 @@ public static class StageSceneBuilder
         var obj = new SceneObject($"Crewmate_{index}", parent) { Tag = EnemyTag };
         obj.Transform.LocalPosition = new Vector3(mate.X, 0f, mate.Z);
         obj.Transform.LocalRotation = MathUtil.Euler(0f, mate.Facing, 0f);
+        var shadow = obj.AddComponent<ShadowBlob>();
+        shadow.Radius = ShadowRadius;
+        shadow.Opacity = 0.5f;
         var color = ShapeKit.ParseOr(mate.Color, new Color(0.9f, 0.22f, 0.21f));
         CharacterFigure.Build(obj.Transform, color);
         CharacterFigure.BuildDeadBody(obj.Transform, color).SetActive(false);
