@@ -78,6 +78,29 @@ public static class CharacterFigure
         return body;
     }
 
+    /// <summary>
+    /// Repaints a figure (or a dead body) built here in another colour: the body and arms in
+    /// <paramref name="color"/>, legs and backpack darker. Items hung on the slots keep their own colours.
+    /// </summary>
+    public static void SetColor(SceneObject figure, Color color)
+    {
+        var dark = ShapeKit.Darker(color, 0.25f);
+        foreach (var renderer in figure.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var obj = renderer.SceneObject;
+            var parent = obj.Transform.Parent?.SceneObject.Name;
+            var paint = obj.Name switch
+            {
+                Shell or "Half" => color,
+                Backpack => dark,
+                "Limb" when parent is "ArmL" or "ArmR" => color,
+                "Limb" or "LegL" or "LegR" => dark,
+                _ => (Color?)null,
+            };
+            if (paint is { } c) renderer.Material.Color = c;
+        }
+    }
+
     /// <summary>The slot object named <paramref name="slot"/> ("Bag", "Hat") below a figure, or null.</summary>
     public static Transform? Slot(SceneObject figure, string slot) => figure.Transform.Find(slot);
 }
