@@ -65,6 +65,15 @@ public static class StageValidator
         if (!file.FloorAreas.Any()) problems.Add("the stage has no floor: add a room");
         for (var i = 0; i < file.Rooms.Count; i++) CheckArea(file.Rooms[i], $"room {i} \"{file.Rooms[i].Name}\"", problems);
         for (var i = 0; i < file.Corridors.Count; i++) CheckArea(file.Corridors[i], $"corridor {i}", problems);
+        var areas = file.FloorAreas.ToList();
+        for (var i = 0; i < areas.Count; i++)
+        for (var j = i + 1; j < areas.Count; j++)
+        {
+            // Areas may touch along an edge; an overlap draws two floors in one place.
+            var w = MathF.Min(areas[i].MaxX, areas[j].MaxX) - MathF.Max(areas[i].MinX, areas[j].MinX);
+            var d = MathF.Min(areas[i].MaxZ, areas[j].MaxZ) - MathF.Max(areas[i].MinZ, areas[j].MinZ);
+            if (w > 0.01f && d > 0.01f) problems.Add($"floor areas {i} and {j} overlap");
+        }
         if (!(file.WallHeight > 0f) || !float.IsFinite(file.WallHeight)) problems.Add($"the wall height {Num(file.WallHeight)} is not above 0");
         for (var i = 0; i < file.Walls.Count; i++)
         {

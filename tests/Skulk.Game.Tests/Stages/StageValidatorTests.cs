@@ -157,4 +157,13 @@ public class StageValidatorTests
         var moved = StageFixtures.TwoRooms() with { Props = [new StageProp { Kind = StagePropKind.Table, X = 0, Z = 0 }] };
         Assert.Equal(["the impostor's start (0, 0) is off the walkable surface"], StageValidator.Validate(moved));
     }
+
+    [Fact]
+    public void OverlappingFloorAreasAreReportedButTouchingOnesAreNot()
+    {
+        var touching = StageFixtures.TwoRooms();
+        Assert.Empty(StageValidator.Validate(touching));
+        var overlapping = touching with { Corridors = [new StageArea { X = 6, Z = 0, Width = 8, Depth = 3 }] };
+        Assert.Equal(["floor areas 0 and 2 overlap"], StageValidator.Validate(overlapping));
+    }
 }
