@@ -15,6 +15,9 @@ public static class StageValidator
     /// <summary>How far a point may lie from the walkable surface and still count as on it.</summary>
     public const float SurfaceTolerance = 0.3f;
 
+    /// <summary>How far a spawn spot may lie from the walkable surface (cell rounding only).</summary>
+    public const float SpawnTolerance = 0.05f;
+
     /// <summary>How far from a work point the station of its work type must stand.</summary>
     public const float StationReach = 2.2f;
 
@@ -157,7 +160,8 @@ public static class StageValidator
         for (var c = 0; c < file.Crew.Count; c++)
         {
             var mate = file.Crew[c];
-            var home = grid.RegionNear(mate.X, mate.Z, SurfaceTolerance);
+            // A spawn must be walkable itself: a character placed off the surface starts inside a wall or a prop.
+            var home = grid.RegionNear(mate.X, mate.Z, SpawnTolerance);
             if (home == 0)
             {
                 problems.Add($"crewmate {c} spawns {At(mate.X, mate.Z)} off the walkable surface");
@@ -177,7 +181,7 @@ public static class StageValidator
     // The impostor is put back at the origin of the world whenever it is reset, so that is its start.
     private static void CheckSpawns(StageFile file, StageWalkGrid grid, List<string> problems)
     {
-        if (file.FloorAreas.Any() && grid.RegionNear(0f, 0f, SurfaceTolerance) == 0)
+        if (file.FloorAreas.Any() && grid.RegionNear(0f, 0f, SpawnTolerance) == 0)
             problems.Add("the impostor's start (0, 0) is off the walkable surface");
         for (var i = 0; i < file.Crew.Count; i++)
         {
