@@ -166,4 +166,14 @@ public class StageValidatorTests
         var overlapping = touching with { Corridors = [new StageArea { X = 6, Z = 0, Width = 8, Depth = 3 }] };
         Assert.Equal(["floor areas 0 and 2 overlap"], StageValidator.Validate(overlapping));
     }
+
+    [Fact]
+    public void SpawnTouchingAPropIsOffTheSurfaceThoughAPointThereWouldPass()
+    {
+        // The crate's edge is at x = 12.45: a character of radius 0.4 at 12.7 overlaps it by 0.15.
+        var file = StageFixtures.TwoRooms() with { Props = [new StageProp { Kind = StagePropKind.Crate, X = 12, Z = 1 }] };
+        file.Crew[1] = file.Crew[1] with { X = 12.7f };
+        file.Crew[0].Points[1] = StageFixtures.Wait(12.7f, 1);
+        Assert.Equal(["crewmate 1 spawns at (12.7, 1) off the walkable surface"], StageValidator.Validate(file));
+    }
 }
