@@ -43,6 +43,7 @@ public static class StageValidator
         CheckCrewSize(file, problems);
         CheckStations(file, problems);
 
+        if (!FitsOnTheGrid(file, problems)) return problems;
         var grid = StageWalkGrid.Build(file);
         foreach (var (point, label) in Points(file))
         {
@@ -52,6 +53,21 @@ public static class StageValidator
         CheckReach(file, grid, problems);
         CheckSpawns(file, grid, problems);
         return problems;
+    }
+
+    /// <summary>The largest floor span, in metres, the walkable surface is built for.</summary>
+    public const float MaxSpan = 400f;
+
+    // A floor beyond the surface's reach would be clipped, and every later check would be wrong.
+    private static bool FitsOnTheGrid(StageFile file, List<string> problems)
+    {
+        var areas = file.FloorAreas.Where(a => a.Width > 0f && a.Depth > 0f).ToList();
+        if (areas.Count == 0) return true;
+        var spanX = areas.Max(a => a.MaxX) - areas.Min(a => a.MinX);
+        var spanZ = areas.Max(a => a.MaxZ) - areas.Min(a => a.MinZ);
+        if (spanX <= MaxSpan && spanZ <= MaxSpan) return true;
+        problems.Add($"the floor spans {Num(spanX)} by {Num(spanZ)}, more than {Num(MaxSpan)} by {Num(MaxSpan)}: the walkable surface was not checked");
+        return false;
     }
 
     // Every schedule point with the words that name it in a problem line.

@@ -176,4 +176,11 @@ public class StageValidatorTests
         file.Crew[0].Points[1] = StageFixtures.Wait(12.7f, 1);
         Assert.Equal(["crewmate 1 spawns at (12.7, 1) off the walkable surface"], StageValidator.Validate(file));
     }
+
+    [Fact]
+    public void HugeFloorIsReportedWithoutBuildingTheSurface()
+    {
+        var file = StageFixtures.TwoRooms() with { Corridors = [new StageArea { X = 7, Z = 0, Width = 6, Depth = 3 }, new StageArea { X = 5000, Z = 0, Width = 4, Depth = 4 }] };
+        Assert.Equal(["the floor spans 5006 by 8, more than 400 by 400: the walkable surface was not checked"], StageValidator.Validate(file));
+    }
 }
