@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Skulk.Engine.Input;
+
+/// <summary>
+/// What screen conversions need of a perspective camera: its pose, vertical field of view in degrees and
+/// clip distances. The view looks along the camera's +Z with its +Y up, as the renderer draws it.
+/// </summary>
+public readonly record struct CameraView(Vector3 Position, Quaternion Rotation, float FieldOfView = 60f, float Near = 0.1f, float Far = 1000f)
+{
+    /// <summary>The direction the camera looks.</summary>
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    /// <summary>The camera's up direction.</summary>
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>The world-to-view matrix (row-vector convention, right-handed view space).</summary>
+    public Matrix4x4 ViewMatrix => Matrix4x4.CreateLookAt(Position, Position + Forward, Up);
+
+    /// <summary>The view-to-clip matrix for a viewport of the given width/height ratio.</summary>
+    public Matrix4x4 ProjectionMatrix(float aspect)
+    {
+        float fov = Math.Clamp(float.IsFinite(FieldOfView) ? FieldOfView : 60f, 1f, 179f) * MathF.PI / 180f;
+        float near = float.IsFinite(Near) && Near > 0f ? Near : 0.1f;
+        float far = float.IsFinite(Far) && Far > near ? Far : near + 1000f;
+        return Matrix4x4.CreatePerspectiveFieldOfView(fov, aspect > 0f && float.IsFinite(aspect) ? aspect : 1f, near, far);
+    }
+}
