@@ -111,10 +111,10 @@ public sealed class Animator : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnabled() => World.GetOrAddSystem<AnimatorSystem>().Register(this);
+    protected override void OnEnabled() => World.GetOrAddSystem<AnimatorSystem>().Register(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisabled() => World.GetSystem<AnimatorSystem>()?.Unregister(this);
+    protected override void OnDisabled() => World.GetSystem<AnimatorSystem>()?.Unregister(this);
 
     internal void Tick(float scaledDelta, float realDelta)
     {

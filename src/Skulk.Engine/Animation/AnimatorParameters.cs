@@ -13,6 +13,7 @@ public sealed class AnimatorParameters
     private readonly float[] values;
     private readonly float[] velocities;
     private readonly HashSet<int> warned = new();
+    private readonly HashSet<int> warnedNonFinite = new();
 
     /// <summary>Name used in warnings (the animator's object).</summary>
     public string OwnerName { get; set; } = "Animator";
@@ -124,7 +125,8 @@ public sealed class AnimatorParameters
     private bool Finite(int id, float value)
     {
         if (float.IsFinite(value)) return true;
-        Log.Warning($"[Animator] {OwnerName}: ignored non-finite value {value} for parameter id {id}");
+        // Once per parameter: a NaN fed every frame (say from a stuck agent) must not flood the log.
+        if (warnedNonFinite.Add(id)) Log.Warning($"[Animator] {OwnerName}: ignored non-finite value {value} for parameter id {id}");
         return false;
     }
 }

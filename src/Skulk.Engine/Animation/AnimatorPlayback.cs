@@ -94,13 +94,17 @@ public sealed class AnimatorPlayback
     private AnimatorTransition? Pick()
     {
         float normalized = NormalizedTime;
-        foreach (var t in Controller.AnyStateTransitions)
+        // Index loops: these run for every animator every frame and must not allocate enumerators.
+        var any = Controller.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.To == Current && !t.CanTransitionToSelf) continue;
             if (t.CanFire(Parameters, normalized)) return t;
         }
-        foreach (var t in Current!.Transitions)
-            if (t.CanFire(Parameters, normalized)) return t;
+        var own = Current!.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (own[i].CanFire(Parameters, normalized)) return own[i];
         return null;
     }
 

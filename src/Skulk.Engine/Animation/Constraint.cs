@@ -47,10 +47,10 @@ public abstract class Constraint : Behaviour
     public void ClearSources() => sources.Clear();
 
     /// <inheritdoc />
-    protected internal override void OnEnabled() => World.GetOrAddSystem<ConstraintSystem>().Register(this);
+    protected override void OnEnabled() => World.GetOrAddSystem<ConstraintSystem>().Register(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisabled() => World.GetSystem<ConstraintSystem>()?.Unregister(this);
+    protected override void OnDisabled() => World.GetSystem<ConstraintSystem>()?.Unregister(this);
 
     /// <summary>Moves the object to the constrained pose; called by the system when active.</summary>
     internal abstract void Apply();

@@ -18,8 +18,10 @@ public sealed class PositionConstraint : Constraint
     {
         float total = 0f;
         var sum = Vector3.Zero;
-        foreach (var s in Sources)
+        var sources = Sources;
+        for (int i = 0; i < sources.Count; i++)
         {
+            var s = sources[i];
             float w = EffectiveWeight(s);
             if (w <= 0f) continue;
             var p = s.Source!.Position;

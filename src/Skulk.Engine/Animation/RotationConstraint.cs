@@ -17,8 +17,10 @@ public sealed class RotationConstraint : Constraint
     {
         float total = 0f;
         Quaternion result = Quaternion.Identity;
-        foreach (var s in Sources)
+        var sources = Sources;
+        for (int i = 0; i < sources.Count; i++)
         {
+            var s = sources[i];
             float w = EffectiveWeight(s);
             if (w <= 0f) continue;
             total += w;

@@ -117,23 +117,23 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnabled() => Audio.Register(this);
+    protected override void OnEnabled() => Audio.Register(this);
 
     /// <inheritdoc />
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (PlayOnStart && Clip is not null) Play();
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         Stop();
         World.GetSystem<AudioSystem>()?.Unregister(this);
     }
 
     /// <inheritdoc />
-    protected internal override void OnDestroyed() => Stop();
+    protected override void OnDestroyed() => Stop();
 
     internal void Sync(bool gamePaused)
     {

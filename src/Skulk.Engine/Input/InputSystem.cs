@@ -69,6 +69,9 @@ public sealed class InputSystem : IBeforeUpdateSystem
     /// <summary>The window's drawing area in pixels.</summary>
     public Vector2 WindowSize { get; private set; }
 
+    /// <summary>A window point measured from the bottom-left corner with y up (for rules written that way), from the usual top-left form.</summary>
+    public Vector2 BottomUp(Vector2 screen) => new(screen.X, WindowSize.Y - screen.Y);
+
     /// <summary>Registers a layer asked first whether it takes a finger going down.</summary>
     public void AddClaimer(IPointerClaimer claimer)
     {

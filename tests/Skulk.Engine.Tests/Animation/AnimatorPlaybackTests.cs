@@ -100,9 +100,10 @@ public class AnimatorPlaybackTests
 
         var level = ParameterHash.Of("Level");
         p.Parameters.SetFloat(level, float.NaN);
+        p.Parameters.SetFloat(level, float.NaN);
         p.Parameters.SetFloat(level, 1f, 0.1f, float.PositiveInfinity);
         Assert.Equal(0.5f, p.Parameters.GetFloat(level));
-        Assert.True(log.Contains("non-finite"));
+        Assert.Single(log.Entries, e => e.Message.Contains("non-finite"));
 
         p.Parameters.SetBool(level, true); // a float is not a bool
         Assert.True(log.Contains("'Level' is a Float"));

@@ -14,7 +14,7 @@ public class DampedFloatTests
         public Animator Animator = null!;
         public List<(double time, float value)> Trace { get; } = new();
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             Animator.SetFloat(Speed, 1f, 0.1f, Time.ScaledDelta);
             Trace.Add((Time.ScaledTime, Animator.GetFloat(Speed)));

@@ -90,6 +90,7 @@ public class InputSystemTests
         device.ReleaseMouse();
         host.Step();
         Assert.Equal(new[] { "down 0 <5, 5>", "tap 0", "up 0 <5, 5>-><5, 5>" }, rec.Events);
+        Assert.Equal(new Vector2(5f, 1075f), input.BottomUp(rec.Taps[0].ScreenPosition)); // the 80-pixel corner rules read it this way
     }
 
     private sealed class ButtonArea : IPointerClaimer
