@@ -13,7 +13,7 @@ public readonly record struct AnimatorCondition(int ParameterId, ConditionMode M
             ConditionMode.Less => v < Threshold,
             ConditionMode.True or ConditionMode.Trigger => v != 0f,
             ConditionMode.False => v == 0f,
-            ConditionMode.Equals => (int)v == (int)Threshold,
+            ConditionMode.Equal => (int)v == (int)Threshold,
             ConditionMode.NotEqual => (int)v != (int)Threshold,
             _ => false,
         };

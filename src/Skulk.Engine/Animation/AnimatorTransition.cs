@@ -53,7 +53,7 @@ public sealed class AnimatorTransition
     public AnimatorTransition WhenFalse(string parameter) => When(parameter, ConditionMode.False);
 
     /// <summary>Requires the integer to equal <paramref name="value"/>.</summary>
-    public AnimatorTransition WhenEquals(string parameter, int value) => When(parameter, ConditionMode.Equals, value);
+    public AnimatorTransition WhenEquals(string parameter, int value) => When(parameter, ConditionMode.Equal, value);
 
     /// <summary>Requires the trigger, and consumes it when taken.</summary>
     public AnimatorTransition WhenTrigger(string parameter) => When(parameter, ConditionMode.Trigger);

@@ -12,7 +12,7 @@ public enum ConditionMode
     /// <summary>The bool is false.</summary>
     False,
     /// <summary>The integer equals the threshold.</summary>
-    Equals,
+    Equal,
     /// <summary>The integer differs from the threshold.</summary>
     NotEqual,
     /// <summary>The trigger is set; taking the transition consumes it.</summary>

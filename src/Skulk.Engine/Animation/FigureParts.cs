@@ -4,7 +4,9 @@ namespace Skulk.Engine.Animation;
 /// Names of the child objects a figure is built from, found anywhere below the animator's object.
 /// The intended hierarchy is: animator object → "Model" → { "Body" → { "Visor", "Bag", "Hat", "ArmL", "ArmR" },
 /// "LegL", "LegR" }. "Model" is the root the poses lift, sink, lunge and lay flat; a missing part is skipped,
-/// so a pet with only a "Body" still bobs. Left and right are the figure's own (it faces local +Z).
+/// so a pet with only a "Body" still bobs. The figure faces local +Z; "ArmL"/"LegL" are on its left (-X).
+/// Arms and legs are pivots at the shoulder and hip with their mesh hanging down (-Y) from the pivot, so a
+/// pitch swings them; "Model" and "Body" pivot at the feet and at the body's base respectively.
 /// </summary>
 public static class FigureParts
 {

@@ -29,7 +29,7 @@ public readonly record struct ScreenDepth(ScreenDepthMode Mode, float Distance, 
     public static ScreenDepth PlaneIntercept(Plane plane) => new(ScreenDepthMode.PlaneIntercept, 0f, plane);
 
     /// <summary>The world point of <paramref name="screen"/> seen through <paramref name="camera"/>.</summary>
-    public bool TryConvert(Vector2 screen, Vector2 viewportSize, in CameraView camera, out Vector3 world)
+    public bool TryConvert(Vector2 screen, Vector2 viewportSize, in CameraPose camera, out Vector3 world)
     {
         world = default;
         if (!ScreenProjection.TryScreenPointToRay(screen, viewportSize, camera, out var ray)) return false;

@@ -21,18 +21,20 @@ public static class ScreenProjection
             Log.Warning("[Input] screen conversion: the camera matrices cannot be inverted");
             return false;
         }
+        if (!Matrix4x4.Invert(view, out var cameraToWorld)) return false;
         float x = 2f * screen.X / viewportSize.X - 1f;
         float y = 1f - 2f * screen.Y / viewportSize.Y;
-        var near = Unproject(new Vector4(x, y, 0f, 1f), inverse);
-        var far = Unproject(new Vector4(x, y, 1f, 1f), inverse);
-        var dir = far - near;
-        if (!MathUtil.IsFinite(near) || !MathUtil.IsFinite(dir) || dir.LengthSquared() < 1e-12f) return false;
-        ray = new ScreenRay(near, Vector3.Normalize(dir));
+        // The ray starts at the camera itself and passes through a point of middle depth, which lies in
+        // front of the camera whether the projection maps depth to 0..1 or to -1..1.
+        var origin = cameraToWorld.Translation;
+        var dir = Unproject(new Vector4(x, y, 0.5f, 1f), inverse) - origin;
+        if (!MathUtil.IsFinite(origin) || !MathUtil.IsFinite(dir) || dir.LengthSquared() < 1e-12f) return false;
+        ray = new ScreenRay(origin, Vector3.Normalize(dir));
         return true;
     }
 
     /// <summary>The ray of a camera through a screen point.</summary>
-    public static bool TryScreenPointToRay(Vector2 screen, Vector2 viewportSize, in CameraView camera, out ScreenRay ray) =>
+    public static bool TryScreenPointToRay(Vector2 screen, Vector2 viewportSize, in CameraPose camera, out ScreenRay ray) =>
         TryScreenPointToRay(screen, viewportSize, camera.ViewMatrix, camera.ProjectionMatrix(Aspect(viewportSize)), out ray);
 
     /// <summary>
@@ -46,14 +48,14 @@ public static class ScreenProjection
     }
 
     /// <summary>Where the camera's ray through <paramref name="screen"/> meets <paramref name="plane"/> in front of the camera.</summary>
-    public static bool ScreenToWorldOnPlane(Vector2 screen, Vector2 viewportSize, in CameraView camera, Plane plane, out Vector3 point)
+    public static bool ScreenToWorldOnPlane(Vector2 screen, Vector2 viewportSize, in CameraPose camera, Plane plane, out Vector3 point)
     {
         point = default;
         return TryScreenPointToRay(screen, viewportSize, camera, out var ray) && Intersect(ray, plane, out point);
     }
 
     /// <summary>The screen point of a world point; false when it lies behind the camera.</summary>
-    public static bool WorldToScreen(Vector3 world, Vector2 viewportSize, in CameraView camera, out Vector2 screen)
+    public static bool WorldToScreen(Vector3 world, Vector2 viewportSize, in CameraPose camera, out Vector2 screen)
     {
         screen = default;
         if (!MathUtil.IsFinite(world) || !(viewportSize.X > 0f) || !(viewportSize.Y > 0f)) return false;

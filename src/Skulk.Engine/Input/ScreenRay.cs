@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Skulk.Engine.Input;
 
-/// <summary>A ray from a camera through a screen point: origin on the near plane, unit direction.</summary>
+/// <summary>A ray from a camera through a screen point: origin at the camera, unit direction.</summary>
 public readonly record struct ScreenRay(Vector3 Origin, Vector3 Direction)
 {
     /// <summary>The point <paramref name="distance"/> units along the ray.</summary>

@@ -10,17 +10,17 @@ public class ScreenProjectionTests
     private static readonly Vector2 Viewport = new(1600f, 900f);
     private static readonly Plane Ground = new(Vector3.UnitY, 0f);
 
-    // Ten units above the origin looking straight down, screen up towards +Z; 90° vertical field of view,
-    // so the view spans ±10 units vertically and ±10·16/9 horizontally on the ground.
-    private static CameraView TopDown() =>
+    // Ten units above the origin looking straight down, screen up towards +Z and so screen right towards +X;
+    // 90° vertical field of view, so the view spans ±10 units vertically and ±10·16/9 horizontally on the ground.
+    private static CameraPose TopDown() =>
         new(new Vector3(0f, 10f, 0f), MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ), 90f, 0.1f, 100f);
 
     [Theory]
     [InlineData(800f, 450f, 0f, 0f)]
-    [InlineData(0f, 0f, 17.7778f, 10f)]
-    [InlineData(1600f, 0f, -17.7778f, 10f)]
-    [InlineData(0f, 900f, 17.7778f, -10f)]
-    [InlineData(1600f, 900f, -17.7778f, -10f)]
+    [InlineData(0f, 0f, -17.7778f, 10f)]
+    [InlineData(1600f, 0f, 17.7778f, 10f)]
+    [InlineData(0f, 900f, -17.7778f, -10f)]
+    [InlineData(1600f, 900f, 17.7778f, -10f)]
     public void CentreAndCornersLandOnTheGround(float sx, float sy, float wx, float wz)
     {
         var camera = TopDown();
@@ -38,18 +38,27 @@ public class ScreenProjectionTests
     public void TiltedCameraCentreHitsWhereItLooks()
     {
         var rotation = MathUtil.Euler(55f, 0f, 0f); // pitched down 55°, facing +Z
-        var camera = new CameraView(new Vector3(0f, 12f, -8f), rotation, 50f);
+        var camera = new CameraPose(new Vector3(0f, 12f, -8f), rotation, 50f);
         Assert.True(ScreenProjection.ScreenToWorldOnPlane(Viewport / 2f, Viewport, camera, Ground, out var p));
         var expected = camera.Position + camera.Forward * (12f / -camera.Forward.Y);
         Assert.True(Vector3.Distance(expected, p) < 0.01f, $"{p} vs {expected}");
     }
 
-    [Fact]
-    public void MatrixOverloadAgreesWithTheCameraOverload()
+    // A projection with clip depth -1..1, as OpenGL-style renderers build it.
+    private static Matrix4x4 DepthMinusOneToOne(float fovDegrees, float aspect, float near, float far)
+    {
+        float f = 1f / MathF.Tan(fovDegrees * MathF.PI / 360f);
+        return new Matrix4x4(f / aspect, 0, 0, 0, 0, f, 0, 0, 0, 0, (far + near) / (near - far), -1, 0, 0, 2f * far * near / (near - far), 0);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MatrixOverloadAgreesWithTheCameraOverload(bool glDepth)
     {
         var camera = TopDown();
         var view = camera.ViewMatrix;
-        var projection = camera.ProjectionMatrix(Viewport.X / Viewport.Y);
+        var projection = glDepth ? DepthMinusOneToOne(90f, Viewport.X / Viewport.Y, 0.1f, 100f) : camera.ProjectionMatrix(Viewport.X / Viewport.Y);
         Assert.True(ScreenProjection.ScreenToWorldOnPlane(new Vector2(400f, 300f), Viewport, view, projection, Ground, out var a));
         Assert.True(ScreenProjection.ScreenToWorldOnPlane(new Vector2(400f, 300f), Viewport, camera, Ground, out var b));
         Assert.True(Vector3.Distance(a, b) < 1e-3f);
@@ -58,12 +67,12 @@ public class ScreenProjectionTests
     [Fact]
     public void DepthInterceptMeetsTheZPlane()
     {
-        var camera = new CameraView(new Vector3(0f, 10f, -10f), MathUtil.Euler(45f, 0f, 0f), 60f);
+        var camera = new CameraPose(new Vector3(0f, 10f, -10f), MathUtil.Euler(45f, 0f, 0f), 60f);
         Assert.True(ScreenDepth.DepthIntercept(0f).TryConvert(Viewport / 2f, Viewport, camera, out var p));
         Assert.Equal(0f, p.Z, 0.001f);
         Assert.Equal(0f, p.Y, 0.01f);
         Assert.True(ScreenDepth.FixedDistance(2f).TryConvert(Viewport / 2f, Viewport, camera, out var q));
-        Assert.Equal(2f, Vector3.Distance(q, camera.Position), 0.15f); // from the near plane, 0.1 ahead
+        Assert.Equal(2f, Vector3.Distance(q, camera.Position), 0.001f);
     }
 
     [Fact]
