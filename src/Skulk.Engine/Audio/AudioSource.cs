@@ -8,8 +8,8 @@ namespace Skulk.Engine.Audio;
 /// Sound runs on real time like the sound card, so a game paused at time scale 0 still hears its effects
 /// unless <see cref="PausesWithGame"/> is set (then every voice of the source holds while the scale is 0).
 /// A voice started during a frame starts counting on the next one. Switching the object off or destroying
-/// it stops its voices. The distance settings are stored for the
-/// renderer of positional sound; playback is not attenuated by them yet.
+/// it stops its voices. The distance settings are stored for positional sound; playback is not attenuated
+/// by them yet. A volume or pitch that is not a number is ignored with a warning.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -25,10 +25,10 @@ public sealed class AudioSource : Behaviour
     public AudioClip? Clip { get; set; }
 
     /// <summary>Loudness 0..1, applied to every voice of the source at once.</summary>
-    public float Volume { get => volume; set { if (float.IsFinite(value)) { volume = Math.Clamp(value, 0f, 1f); Refresh(); } } }
+    public float Volume { get => volume; set { if (Finite(value, nameof(Volume))) { volume = Math.Clamp(value, 0f, 1f); Refresh(); } } }
 
     /// <summary>Playback rate 0..4, applied to every voice at once.</summary>
-    public float Pitch { get => pitch; set { if (float.IsFinite(value)) { pitch = Math.Clamp(value, 0f, 4f); Refresh(); } } }
+    public float Pitch { get => pitch; set { if (Finite(value, nameof(Pitch))) { pitch = Math.Clamp(value, 0f, 4f); Refresh(); } } }
 
     /// <summary>Whether the main voice repeats.</summary>
     public bool Loop { get => loop; set { loop = value; if (main is not null) main.Loop = value; } }
@@ -156,6 +156,13 @@ public sealed class AudioSource : Behaviour
         // Started mid-frame: counting begins with the next frame, so a 1 s clip lasts 60 frames at 60 fps.
         if (voice is not null) voice.SkipNextAdvance = true;
         return voice;
+    }
+
+    private bool Finite(float value, string what)
+    {
+        if (float.IsFinite(value)) return true;
+        Log.Warning($"[AudioSource] {Name}: ignored {what} {value}");
+        return false;
     }
 
     private float EffectiveVolume(float scale) => mute ? 0f : volume * scale;

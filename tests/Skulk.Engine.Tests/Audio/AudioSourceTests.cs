@@ -149,12 +149,14 @@ public class AudioSourceTests
     {
         var (host, _, source) = Setup();
         using var _ = host;
+        using var log = Log.Capture();
         source.Volume = 0.4f;
         source.Volume = float.NaN;
         source.Pitch = float.PositiveInfinity;
         source.Pitch = -3f;
         Assert.Equal(0.4f, source.Volume);
         Assert.Equal(0f, source.Pitch);
+        Assert.Equal(2, log.Entries.Count(e => e.Message.Contains("ignored")));
         source.Pitch = 1f;
         source.Clip = Clip(0.1f);
         source.Play();
