@@ -7,10 +7,10 @@ namespace Skulk.Engine.Input;
 
 /// <summary>
 /// Turns the device's state into fingers and named buttons, once a frame before the updates, on real time
-/// (input works while the game is paused). Per finger and frame the notifications run in this order:
-/// <see cref="FingerDown"/> (first frame), <see cref="FingerHeld"/> (every frame it is on the screen, the first
-/// included, the last excluded), then on the frame it comes up <see cref="FingerTap"/> (if it was a tap) and
-/// <see cref="FingerUp"/>. A finger claimed by an <see cref="IPointerClaimer"/> on the way down raises nothing;
+/// (input works while the game is paused). Each frame raises, in this order: <see cref="FingerDown"/> for every
+/// finger new this frame, <see cref="FingerHeld"/> for every finger on the screen (its first frame included,
+/// the frame it comes up excluded), then <see cref="FingerTap"/> (for a tap) and <see cref="FingerUp"/> for every
+/// finger that came up. A finger claimed by an <see cref="IPointerClaimer"/> on the way down raises nothing;
 /// one claimed later with <see cref="ClaimPointer"/> gets its <see cref="FingerUp"/> at once and then nothing more.
 /// </summary>
 public sealed class InputSystem : IBeforeUpdateSystem
