@@ -32,7 +32,19 @@ public readonly record struct ScreenDepth(ScreenDepthMode Mode, float Distance, 
     public bool TryConvert(Vector2 screen, Vector2 viewportSize, in CameraPose camera, out Vector3 world)
     {
         world = default;
-        if (!ScreenProjection.TryScreenPointToRay(screen, viewportSize, camera, out var ray)) return false;
+        return ScreenProjection.TryScreenPointToRay(screen, viewportSize, camera, out var ray) && FromRay(ray, out world);
+    }
+
+    /// <summary>The world point of <paramref name="screen"/> seen through a camera's view and projection matrices.</summary>
+    public bool TryConvert(Vector2 screen, Vector2 viewportSize, Matrix4x4 view, Matrix4x4 projection, out Vector3 world)
+    {
+        world = default;
+        return ScreenProjection.TryScreenPointToRay(screen, viewportSize, view, projection, out var ray) && FromRay(ray, out world);
+    }
+
+    private bool FromRay(in ScreenRay ray, out Vector3 world)
+    {
+        world = default;
         if (Mode == ScreenDepthMode.FixedDistance)
         {
             if (!float.IsFinite(Distance)) return false;

@@ -71,6 +71,10 @@ public class ScreenProjectionTests
         Assert.True(ScreenDepth.DepthIntercept(0f).TryConvert(Viewport / 2f, Viewport, camera, out var p));
         Assert.Equal(0f, p.Z, 0.001f);
         Assert.Equal(0f, p.Y, 0.01f);
+        var glProjection = DepthMinusOneToOne(60f, Viewport.X / Viewport.Y, 0.1f, 1000f);
+        Assert.True(ScreenDepth.DepthIntercept(0f).TryConvert(new Vector2(300f, 200f), Viewport, camera.ViewMatrix, glProjection, out var viaMatrices));
+        Assert.True(ScreenDepth.DepthIntercept(0f).TryConvert(new Vector2(300f, 200f), Viewport, camera, out var viaPose));
+        Assert.True(Vector3.Distance(viaMatrices, viaPose) < 1e-3f);
         Assert.True(ScreenDepth.FixedDistance(2f).TryConvert(Viewport / 2f, Viewport, camera, out var q));
         Assert.Equal(2f, Vector3.Distance(q, camera.Position), 0.001f);
     }
