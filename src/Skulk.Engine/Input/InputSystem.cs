@@ -18,17 +18,35 @@ public sealed class InputSystem : IBeforeUpdateSystem
     private readonly List<Finger> fingers = new();
     private readonly List<IPointerClaimer> claimers = new();
     private readonly HashSet<string> warnedNames = new();
+    private IInputDevice device;
     private Vector2 lastMouse;
     private bool hasMouse;
 
     /// <summary>Reads <paramref name="device"/> every frame.</summary>
-    public InputSystem(IInputDevice device) => Device = device;
+    public InputSystem(IInputDevice device) => this.device = device;
 
     /// <summary>The world's input system, added with an idle scripted device when there is none (headless runs).</summary>
     public static InputSystem For(World world) => world.GetSystem<InputSystem>() ?? world.AddSystem(new InputSystem(new ScriptedInputDevice()));
 
-    /// <summary>The device read.</summary>
-    public IInputDevice Device { get; }
+    /// <summary>The device read; replacing it (a bot taking over, the window opening) lifts every finger.</summary>
+    public IInputDevice Device
+    {
+        get => device;
+        set
+        {
+            if (ReferenceEquals(device, value)) return;
+            device = value;
+            // The old device's fingers will never come up by themselves; end them now so no joystick sticks.
+            foreach (var f in fingers.ToArray())
+            {
+                if (f.IsUp) continue;
+                f.IsUp = true;
+                if (!f.IsClaimed) Raise(FingerUp, f);
+            }
+            fingers.Clear();
+            hasMouse = false;
+        }
+    }
 
     /// <summary>The named buttons and axes.</summary>
     public InputMap Map { get; } = new();

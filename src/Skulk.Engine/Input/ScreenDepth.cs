@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skulk.Engine.Rendering;
 
 namespace Skulk.Engine.Input;
 
@@ -40,6 +41,13 @@ public readonly record struct ScreenDepth(ScreenDepthMode Mode, float Distance, 
     {
         world = default;
         return ScreenProjection.TryScreenPointToRay(screen, viewportSize, view, projection, out var ray) && FromRay(ray, out world);
+    }
+
+    /// <summary>The world point of <paramref name="screen"/> seen through a scene camera on a screen of <paramref name="screenSize"/>.</summary>
+    public bool TryConvert(Vector2 screen, Vector2 screenSize, Camera camera, out Vector3 world)
+    {
+        world = default;
+        return ScreenProjection.TryScreenPointToRay(screen, screenSize, camera, out var ray) && FromRay(ray, out world);
     }
 
     private bool FromRay(in ScreenRay ray, out Vector3 world)

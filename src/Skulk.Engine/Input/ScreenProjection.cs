@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Rendering;
 
 namespace Skulk.Engine.Input;
 
@@ -52,6 +53,25 @@ public static class ScreenProjection
     {
         point = default;
         return TryScreenPointToRay(screen, viewportSize, camera, out var ray) && Intersect(ray, plane, out point);
+    }
+
+    /// <summary>
+    /// Where the ray of a scene camera through <paramref name="screen"/> (pixels of a screen of
+    /// <paramref name="screenSize"/>, the camera's viewport taken into account) meets <paramref name="plane"/>.
+    /// </summary>
+    public static bool ScreenToWorldOnPlane(Vector2 screen, Vector2 screenSize, Camera camera, Plane plane, out Vector3 point)
+    {
+        point = default;
+        return TryScreenPointToRay(screen, screenSize, camera, out var ray) && Intersect(ray, plane, out point);
+    }
+
+    /// <summary>The ray of a scene camera through a screen point, its viewport taken into account.</summary>
+    public static bool TryScreenPointToRay(Vector2 screen, Vector2 screenSize, Camera camera, out ScreenRay ray)
+    {
+        var v = camera.Viewport;
+        var origin = new Vector2(v.X * screenSize.X, v.Y * screenSize.Y);
+        var size = new Vector2(v.Width * screenSize.X, v.Height * screenSize.Y);
+        return TryScreenPointToRay(screen - origin, size, camera.ViewMatrix, camera.ProjectionMatrix(screenSize), out ray);
     }
 
     /// <summary>The screen point of a world point; false when it lies behind the camera.</summary>

@@ -5,7 +5,8 @@ using RL = Raylib_cs.Raylib;
 namespace Skulk.Raylib.Input;
 
 /// <summary>
-/// Mouse and keyboard of the Raylib window. Create it after the window is open. The desktop window reports
+/// Mouse and keyboard of the Raylib window; it reads nothing until the first frame, so it may be created
+/// before the window opens (the desktop host turns off Raylib's close-on-Esc). The desktop window reports
 /// no real touches (its "touch 0" only mirrors the mouse, which is already the mouse finger), so
 /// <see cref="TouchCount"/> is 0.
 /// </summary>
@@ -14,12 +15,6 @@ public sealed class RaylibInputDevice : IInputDevice
     private Vector2 mouse;
     private float wheel;
     private Vector2 windowSize;
-
-    /// <summary>Takes Esc away from Raylib's close-on-escape so the game can use it as the back key.</summary>
-    public RaylibInputDevice()
-    {
-        RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
-    }
 
     /// <inheritdoc />
     public void BeginFrame()

@@ -1,4 +1,5 @@
 using Skulk.Engine.Audio;
+using Skulk.Engine.Tests.Rendering;
 using Skulk.Raylib.Audio;
 
 namespace Skulk.Engine.Tests.Audio;
@@ -7,7 +8,7 @@ namespace Skulk.Engine.Tests.Audio;
 // must report playing for its length and nothing may crash.
 public class RaylibAudioDeviceTests
 {
-    [WithDisplayFact]
+    [WindowedFact]
     public void ClipsOfEveryKindPlayForTheirLength()
     {
         using var device = RaylibAudioDevice.CreateOrSilent();

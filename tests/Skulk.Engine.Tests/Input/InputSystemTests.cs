@@ -173,6 +173,20 @@ public class InputSystemTests
     }
 
     [Fact]
+    public void ReplacingTheDeviceLiftsItsFingers()
+    {
+        var (host, device, input) = Setup();
+        using var _ = host;
+        var rec = new Recorder(input);
+        device.PressMouse(new Vector2(10f, 10f));
+        host.RunFrames(2);
+        input.Device = new ScriptedInputDevice();
+        host.Step();
+        Assert.Equal(new[] { "down", "held", "held", "up" }, rec.Events.Select(e => e.Split(' ')[0]));
+        Assert.Empty(input.Fingers);
+    }
+
+    [Fact]
     public void QueuedScriptRunsOneStepPerFrame()
     {
         var (host, device, input) = Setup();

@@ -2,6 +2,8 @@ using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Input;
+using Skulk.Engine.Platform;
+using Skulk.Engine.Rendering;
 
 namespace Skulk.Engine.Tests.Input;
 
@@ -90,5 +92,41 @@ public class ScreenProjectionTests
         Assert.False(ScreenProjection.ScreenToWorldOnPlane(Vector2.One, Vector2.Zero, camera, Ground, out _));
         Assert.False(ScreenProjection.ScreenToWorldOnPlane(Vector2.One, Viewport, default(Matrix4x4), default(Matrix4x4), Ground, out _));
         Assert.Equal(3, log.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(800f, 450f)]
+    [InlineData(1600f, 900f)]
+    [InlineData(250f, 700f)]
+    public void SceneCameraAgreesWithItsPoseAndWithTheRenderer(float sx, float sy)
+    {
+        using var host = new HeadlessHost();
+        var cameraObject = SceneObject.Create("GameCamera", new Vector3(3f, 12f, -9f));
+        cameraObject.Transform.Rotation = MathUtil.Euler(55f, 20f, 0f);
+        var camera = cameraObject.AddComponent<Camera>();
+        var pose = new CameraPose(cameraObject.Transform.Position, cameraObject.Transform.Rotation, camera.FieldOfView, camera.Near, camera.Far);
+        var screen = new Vector2(sx, sy);
+
+        Assert.True(ScreenProjection.ScreenToWorldOnPlane(screen, Viewport, camera, Ground, out var viaCamera));
+        Assert.True(ScreenProjection.ScreenToWorldOnPlane(screen, Viewport, pose, Ground, out var viaPose));
+        Assert.True(Vector3.Distance(viaCamera, viaPose) < 0.01f, $"{viaCamera} vs {viaPose}");
+        // The point found must be drawn where the pointer is.
+        var drawn = camera.WorldToScreenPoint(viaCamera, Viewport);
+        Assert.NotNull(drawn);
+        Assert.True(Vector2.Distance(drawn.Value, screen) < 0.5f, $"{drawn} vs {screen}");
+    }
+
+    [Fact]
+    public void SceneCameraViewportIsTakenIntoAccount()
+    {
+        using var host = new HeadlessHost();
+        var cameraObject = new SceneObject("Shop");
+        cameraObject.Transform.Position = new Vector3(0f, 10f, 0f);
+        cameraObject.Transform.Rotation = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Viewport = new RectF(0.5f, 0f, 0.5f, 1f); // the right half of the screen
+        Assert.True(ScreenProjection.ScreenToWorldOnPlane(new Vector2(1200f, 450f), Viewport, camera, Ground, out var centre));
+        Assert.True(new Vector2(centre.X, centre.Z).Length() < 0.01f);
     }
 }
