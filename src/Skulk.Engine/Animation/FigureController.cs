@@ -36,6 +36,11 @@ public static class FigureController
     /// <summary>The length of the vent dive and climb-out, in seconds.</summary>
     public const float VentAnimationLength = 0.75f;
 
+    private static readonly Lazy<AnimatorController> shared = new(Create);
+
+    /// <summary>One controller for every figure (animators keep their own values and states); do not change it.</summary>
+    public static AnimatorController Shared => shared.Value;
+
     /// <summary>Builds a new controller with the figure's parameters, states and transitions.</summary>
     public static AnimatorController Create()
     {
