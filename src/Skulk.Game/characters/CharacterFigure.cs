@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skulk.Engine.Animation;
 using Skulk.Engine.Core;
 using Skulk.Engine.Rendering;
 using Skulk.Game.Stages;
@@ -8,8 +9,9 @@ namespace Skulk.Game.Characters;
 /// <summary>
 /// Builds the figure every character wears: a rounded capsule body with a visor, a backpack in the bag slot,
 /// an empty hat slot, short arms and legs, in one colour. The parts carry the animation rig's names
-/// ("Model" → "Body" → "Visor", "Bag", "Hat", "ArmL", "ArmR"; "LegL", "LegR"); Body, Bag, Hat, arms and legs
-/// are unscaled pivots, so items hung on the slots keep their own proportions. The figure faces local +z.
+/// (<see cref="FigureParts"/>: "Model" → "Body" → "Visor", "Bag", "Hat", "ArmL", "ArmR"; "LegL", "LegR"); Body,
+/// Bag, Hat, arms and legs are unscaled pivots, so items hung on the slots keep their own proportions.
+/// The figure's object carries an <see cref="Animator"/> playing the shared figure controller. It faces local +z.
 /// </summary>
 public static class CharacterFigure
 {
@@ -29,32 +31,33 @@ public static class CharacterFigure
     private static readonly Color VisorColor = new(0.62f, 0.86f, 0.96f);
     private static readonly Color VisorGlow = new(0.08f, 0.14f, 0.18f);
 
-    /// <summary>Builds the living figure under <paramref name="parent"/>; the returned object is the one the animator goes on.</summary>
-    public static SceneObject Build(Transform parent, Color color, string name = "Figure")
+    /// <summary>Builds the living figure under <paramref name="parent"/>; the returned object carries its animator (unless <paramref name="animated"/> is false).</summary>
+    public static SceneObject Build(Transform parent, Color color, string name = "Figure", bool animated = true)
     {
         var figure = new SceneObject(name, parent);
-        var model = ShapeKit.Group(figure.Transform, "Model", Vector3.Zero);
+        var model = ShapeKit.Group(figure.Transform, FigureParts.Model, Vector3.Zero);
         var dark = ShapeKit.Darker(color, 0.25f);
 
-        foreach (var (legName, x) in new[] { ("LegL", -0.17f), ("LegR", 0.17f) })
+        foreach (var (legName, x) in new[] { (FigureParts.LegL, -0.17f), (FigureParts.LegR, 0.17f) })
         {
             var leg = ShapeKit.Group(model.Transform, legName, new Vector3(x, Hip, 0f));
             ShapeKit.Piece(leg.Transform, "Limb", PrimitiveShape.Capsule, new Vector3(0f, -0.17f, 0f), new Vector3(0.24f, 0.4f, 0.26f), dark);
         }
 
-        var body = ShapeKit.Group(model.Transform, "Body", new Vector3(0f, Hip, 0f));
+        var body = ShapeKit.Group(model.Transform, FigureParts.Body, new Vector3(0f, Hip, 0f));
         ShapeKit.Piece(body.Transform, Shell, PrimitiveShape.Capsule, new Vector3(0f, 0.43f, 0f), new Vector3(0.8f, 0.96f, 0.72f), color);
-        var visor = ShapeKit.Group(body.Transform, "Visor", new Vector3(0f, 0.6f, 0.3f));
+        var visor = ShapeKit.Group(body.Transform, FigureParts.Visor, new Vector3(0f, 0.6f, 0.3f));
         ShapeKit.Piece(visor.Transform, "Glass", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.52f, 0.3f, 0.26f), VisorColor, glow: VisorGlow);
         ShapeKit.Piece(visor.Transform, "Shine", PrimitiveShape.Sphere, new Vector3(0.12f, 0.05f, 0.1f), new Vector3(0.12f, 0.07f, 0.06f), Color.White, glow: new Color(0.3f, 0.3f, 0.3f));
-        var bag = ShapeKit.Group(body.Transform, "Bag", new Vector3(0f, 0.42f, -0.34f));
+        var bag = ShapeKit.Group(body.Transform, FigureParts.Bag, new Vector3(0f, 0.42f, -0.34f));
         ShapeKit.Piece(bag.Transform, Backpack, PrimitiveShape.Capsule, new Vector3(0f, 0f, -0.04f), new Vector3(0.5f, 0.56f, 0.24f), dark);
-        ShapeKit.Group(body.Transform, "Hat", new Vector3(0f, Height - Hip, 0f));
-        foreach (var (armName, x) in new[] { ("ArmL", -0.41f), ("ArmR", 0.41f) })
+        ShapeKit.Group(body.Transform, FigureParts.Hat, new Vector3(0f, Height - Hip, 0f));
+        foreach (var (armName, x) in new[] { (FigureParts.ArmL, -0.41f), (FigureParts.ArmR, 0.41f) })
         {
             var arm = ShapeKit.Group(body.Transform, armName, new Vector3(x, 0.5f, 0f));
             ShapeKit.Piece(arm.Transform, "Limb", PrimitiveShape.Capsule, new Vector3(0f, -0.15f, 0f), new Vector3(0.16f, 0.4f, 0.18f), color);
         }
+        if (animated) figure.AddComponent<Animator>().Controller = FigureController.Shared;
         return figure;
     }
 
@@ -70,7 +73,7 @@ public static class CharacterFigure
             .Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
         ShapeKit.Piece(body.Transform, "Bone", PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, 0.36f), new Vector3(0.1f, 0.42f, 0.1f), new Color(0.97f, 0.96f, 0.92f));
         ShapeKit.Piece(body.Transform, "Knob", PrimitiveShape.Sphere, new Vector3(0f, 0.72f, 0.36f), new Vector3(0.2f, 0.14f, 0.14f), new Color(0.97f, 0.96f, 0.92f));
-        foreach (var (legName, x) in new[] { ("LegL", -0.17f), ("LegR", 0.17f) })
+        foreach (var (legName, x) in new[] { (FigureParts.LegL, -0.17f), (FigureParts.LegR, 0.17f) })
         {
             var leg = ShapeKit.Piece(body.Transform, legName, PrimitiveShape.Capsule, new Vector3(x, 0.12f, -0.55f), new Vector3(0.24f, 0.36f, 0.24f), dark);
             leg.Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
@@ -93,7 +96,7 @@ public static class CharacterFigure
             {
                 Shell or "Half" => color,
                 Backpack => dark,
-                "Limb" when parent is "ArmL" or "ArmR" => color,
+                "Limb" when parent is FigureParts.ArmL or FigureParts.ArmR => color,
                 "Limb" or "LegL" or "LegR" => dark,
                 _ => (Color?)null,
             };

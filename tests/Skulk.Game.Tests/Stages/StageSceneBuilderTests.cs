@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skulk.Engine.Animation;
 using Skulk.Engine.Core;
 using Skulk.Engine.Platform;
 using Skulk.Game.Crew;
@@ -8,7 +9,6 @@ namespace Skulk.Game.Tests.Stages;
 
 public sealed class StageSceneBuilderTests : IDisposable
 {
-    private static readonly string[] RigParts = ["Model", "Body", "Visor", "Bag", "Hat", "LegL", "LegR", "ArmL", "ArmR"];
     private readonly HeadlessHost host = new();
 
     public void Dispose() => host.Dispose();
@@ -78,13 +78,17 @@ public sealed class StageSceneBuilderTests : IDisposable
         foreach (var mate in root.GetComponent<StageLayout>()!.Crewmates)
         {
             var figure = mate.Transform.Find("Figure")!;
-            Assert.All(RigParts, part => Assert.NotNull(figure.Find(part)));
-            Assert.Same(figure.Find("Body"), figure.Find("Hat")!.Parent);
-            Assert.Same(figure.Find("Body"), figure.Find("Bag")!.Parent);
-            Assert.Equal(Vector3.One, figure.Find("Hat")!.LossyScale);
+            Assert.All(FigureParts.All, part => Assert.NotNull(figure.Find(part)));
+            Assert.Same(figure.Find(FigureParts.Body), figure.Find(FigureParts.Hat)!.Parent);
+            Assert.Same(figure.Find(FigureParts.Body), figure.Find(FigureParts.Bag)!.Parent);
+            // Only the idle breathing squash scales the slots, by a hair.
+            Assert.True(Vector3.Distance(Vector3.One, figure.Find(FigureParts.Hat)!.LossyScale) < 0.05f);
             var dead = mate.Transform.Find("DeadBody")!;
             Assert.False(dead.SceneObject.ActiveSelf);
             Assert.True(figure.SceneObject.ActiveInHierarchy);
+            var animator = figure.SceneObject.GetComponent<Animator>()!;
+            Assert.Equal(FigureController.Locomotion, animator.CurrentStateName);
+            Assert.Equal(FigureParts.All.Count, animator.Rig!.BoundCount);
         }
     }
 
