@@ -13,7 +13,7 @@ using System.Reflection;
 [assembly: System.Reflection.AssemblyCompanyAttribute("Skulk.Raylib")]
 [assembly: System.Reflection.AssemblyConfigurationAttribute("Debug")]
 [assembly: System.Reflection.AssemblyFileVersionAttribute("1.0.0.0")]
-[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+0e46c979384faa987c55054c3430b6751e02ace2")]
+[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+80e3e539b85b6ca2917d32c3acf9df0ef14a0e32")]
 [assembly: System.Reflection.AssemblyProductAttribute("Skulk.Raylib")]
 [assembly: System.Reflection.AssemblyTitleAttribute("Skulk.Raylib")]
 [assembly: System.Reflection.AssemblyVersionAttribute("1.0.0.0")]
