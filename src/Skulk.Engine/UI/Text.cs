@@ -67,8 +67,10 @@ public sealed class Text : Graphic
         var space = rect.Space;
         var scale = MathF.Abs(space.Scale.Y);
         var baseColor = Effective(Color, groupAlpha);
-        foreach (var run in layout.Runs)
+        var runs = layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var color = run.UsesBaseColor ? baseColor : Effective(run.Color.WithAlpha(run.Color.A * Color.A), groupAlpha);
             var topLeft = space.Map(new System.Numerics.Vector2(box.X + run.X, box.Y + box.Height - run.Y));
             var screen = new UiRect(topLeft.X, topLeft.Y, run.Width * scale, run.Size * 1.2f * scale);

@@ -29,6 +29,9 @@ internal sealed class UiLayout
     {
         if (!rt.SceneObject.ActiveInHierarchy) return;
         var parentSize = parentRect.Size;
+        // A provisional rectangle, so preferred sizes that depend on the width (wrapping, grids) see this frame's.
+        var provisional = rt.SizeIn(parentSize);
+        rt.Rect = new UiRect(-rt.Pivot.X * provisional.X, -rt.Pivot.Y * provisional.Y, provisional.X, provisional.Y);
         var fitter = rt.SceneObject.GetComponent<ContentSizeFitter>();
         if (fitter is { Enabled: true } && (fitter.HorizontalFit != FitMode.Unconstrained || fitter.VerticalFit != FitMode.Unconstrained))
         {

@@ -123,7 +123,7 @@ public sealed class RaylibUiRenderer : IDisposable
         Texture2D texture;
         fixed (byte* data = sprite.Pixels)
         {
-            var image = new Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = RL.LoadTextureFromImage(image);
         }
         // Icons are drawn well below their painted size: mipmaps keep them smooth.
