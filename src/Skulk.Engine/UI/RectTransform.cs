@@ -32,6 +32,9 @@ public sealed class RectTransform : Behaviour
     /// <summary>Width and height from the last layout.</summary>
     public Vector2 Size => Rect.Size;
 
+    /// <summary>The size from the anchors inside the parent's last layout, valid also for a rectangle switched off since.</summary>
+    public Vector2 CurrentSize => ParentRect is { LayoutFrame: >= 0 } parent ? SizeIn(parent.Size) : Rect.Size;
+
     /// <summary>The mapping to screen pixels from the last layout.</summary>
     public UiSpace Space { get; internal set; }
 

@@ -46,10 +46,11 @@ internal sealed class UiLayout
         var size = rt.SizeIn(parentSize);
         var min = new Vector2(parentRect.X, parentRect.Y) + rt.AnchorMin * parentSize;
         var max = new Vector2(parentRect.X, parentRect.Y) + rt.AnchorMax * parentSize;
-        var pivotPos = Vector2.Lerp(min, max, rt.Pivot) + rt.AnchoredPosition;
+        var t = rt.Transform;
+        // The transform's own x and y add to the anchored position, so position shakes move widgets too.
+        var pivotPos = Vector2.Lerp(min, max, rt.Pivot) + rt.AnchoredPosition + new Vector2(t.LocalPosition.X, t.LocalPosition.Y);
         rt.Rect = new UiRect(-rt.Pivot.X * size.X, -rt.Pivot.Y * size.Y, size.X, size.Y);
 
-        var t = rt.Transform;
         var depth = Math.Max(-0.9f * DepthFocus, t.LocalPosition.Z);
         var perspective = DepthFocus / (DepthFocus + depth);
         var scale = parentSpace.Scale * new Vector2(t.LocalScale.X, t.LocalScale.Y) * perspective;
