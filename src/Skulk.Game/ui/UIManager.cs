@@ -202,16 +202,18 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Scale factor for the measured screen ratio (height / width).</summary>
     public static float scaleRatio => ScaleFor(screenRatio);
 
-    /// <summary>The scale factor of a ratio; the bounds are inclusive and compared in double precision.</summary>
+    /// <summary>
+    /// The scale factor of a ratio; the bounds are inclusive. They are single-precision like the ratio, so a
+    /// ratio of exactly 1.34 (which rounds up in single precision) still lands in its row.
+    /// </summary>
     public static float ScaleFor(float ratio)
     {
-        double r = ratio;
-        if (r <= 1) return 1.22f;
-        if (r <= 1.34) return 1.12f;
-        if (r <= 1.67) return 1.02f;
-        if (r <= 1.78) return 1.0f;
-        if (r <= 2.0) return 0.96f;
-        if (r <= 2.06) return 0.95f;
+        if (ratio <= 1f) return 1.22f;
+        if (ratio <= 1.34f) return 1.12f;
+        if (ratio <= 1.67f) return 1.02f;
+        if (ratio <= 1.78f) return 1.0f;
+        if (ratio <= 2.0f) return 0.96f;
+        if (ratio <= 2.06f) return 0.95f;
         return 1.0f;
     }
 
