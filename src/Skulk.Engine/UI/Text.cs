@@ -49,6 +49,12 @@ public sealed class Text : Graphic
     /// <summary>Whether the label is drawn at all (the toast hides its label during a cross-fade).</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>Colour of a drop shadow drawn under the text (transparent for none).</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>Offset of the drop shadow in layout units (y up, so negative is below).</summary>
+    public System.Numerics.Vector2 ShadowOffset { get; set; } = new(3f, -3f);
+
     /// <summary>The layout of the last paint (runs, lines, size).</summary>
     public TextLayout Layout => layout;
 
@@ -68,6 +74,17 @@ public sealed class Text : Graphic
         var scale = MathF.Abs(space.Scale.Y);
         var baseColor = Effective(Color, groupAlpha);
         var runs = layout.Runs;
+        if (ShadowColor.A > 0f)
+        {
+            var shadow = Effective(ShadowColor.WithAlpha(ShadowColor.A * Color.A), groupAlpha);
+            var offset = new System.Numerics.Vector2(ShadowOffset.X, -ShadowOffset.Y) * scale;
+            for (var i = 0; i < runs.Count; i++)
+            {
+                var run = runs[i];
+                var at = space.Map(new System.Numerics.Vector2(box.X + run.X, box.Y + box.Height - run.Y)) + offset;
+                list.Text(content, run.Start, run.Length, new UiRect(at.X, at.Y, run.Width * scale, run.Size * 1.2f * scale), run.Size * scale, run.Bold, shadow);
+            }
+        }
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];

@@ -54,6 +54,9 @@ public static class UIPlatform
     /// <summary>Opens an address with the desktop; replaceable for tests. The default never uses a shell.</summary>
     public static Action<string> UrlOpener { get; set; } = OpenWithDesktop;
 
+    /// <summary>True in the frame the back key (Esc) went down; the input system wires it.</summary>
+    public static Func<bool> BackKeyDown { get; set; } = () => false;
+
     /// <summary>Vibrates the device once; the desktop has nothing to vibrate.</summary>
     public static Action Vibrate { get; set; } = () => Log.Info("[UIVibrate] Vibrate");
 
