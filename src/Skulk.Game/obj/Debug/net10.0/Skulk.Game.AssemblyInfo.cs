@@ -13,7 +13,7 @@ using System.Reflection;
 [assembly: System.Reflection.AssemblyCompanyAttribute("Skulk.Game")]
 [assembly: System.Reflection.AssemblyConfigurationAttribute("Debug")]
 [assembly: System.Reflection.AssemblyFileVersionAttribute("1.0.0.0")]
-[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+34d672bffe12491a8a58c6b497c807c55b71b0ae")]
+[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+d878aa0ebe1ebef9327bfbb30478044b12a11d90")]
 [assembly: System.Reflection.AssemblyProductAttribute("Skulk.Game")]
 [assembly: System.Reflection.AssemblyTitleAttribute("Skulk.Game")]
 [assembly: System.Reflection.AssemblyVersionAttribute("1.0.0.0")]
