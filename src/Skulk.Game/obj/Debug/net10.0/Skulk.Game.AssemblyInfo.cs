@@ -13,7 +13,7 @@ using System.Reflection;
 [assembly: System.Reflection.AssemblyCompanyAttribute("Skulk.Game")]
 [assembly: System.Reflection.AssemblyConfigurationAttribute("Debug")]
 [assembly: System.Reflection.AssemblyFileVersionAttribute("1.0.0.0")]
-[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+788031a785161cfb5f5b2539d2fc0bfff74383ca")]
+[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+fb9535ae9d81f560d73295c23c14dcffaf795eb6")]
 [assembly: System.Reflection.AssemblyProductAttribute("Skulk.Game")]
 [assembly: System.Reflection.AssemblyTitleAttribute("Skulk.Game")]
 [assembly: System.Reflection.AssemblyVersionAttribute("1.0.0.0")]
