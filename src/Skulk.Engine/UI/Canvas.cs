@@ -12,7 +12,7 @@ public sealed class Canvas : UiBehaviour
     /// <summary>Placement.</summary>
     public CanvasMode Mode { get; set; } = CanvasMode.Screen;
 
-    /// <summary>Drawing order among canvases of the same mode; higher is on top.</summary>
+    /// <summary>Drawing order among canvases; higher is on top (world canvases made by the factory sit at -100, under the screens).</summary>
     public int SortOrder { get; set; }
 
     /// <summary>The resolution layouts are authored for.</summary>

@@ -26,6 +26,7 @@ public static class UiFactory
         obj.AddComponent<RectTransform>().SizeDelta = size;
         var canvas = obj.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.World;
+        canvas.SortOrder = -100;
         canvas.Follow = follow;
         canvas.WorldOffset = offset;
         return canvas;

@@ -114,8 +114,6 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
         hits.Clear();
         canvases.Sort(static (a, b) =>
         {
-            var mode = a.canvas.Mode.CompareTo(b.canvas.Mode);
-            if (mode != 0) return -mode; // world canvases under the screen ones
             var sort = a.canvas.SortOrder.CompareTo(b.canvas.SortOrder);
             return sort != 0 ? sort : a.order.CompareTo(b.order);
         });

@@ -55,7 +55,7 @@ public sealed class GalleryDirector : Behaviour
             clock.Content = "t = " + (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " s";
         }
         if (scroll is not null) scroll.VerticalNormalizedPosition = 0.5f + 0.5f * MathF.Cos(t * 0.6f);
-        if (worldTarget is not null) worldTarget.Position = new Vector3(MathF.Cos(t) * 2.2f, 0f, MathF.Sin(t) * 2.2f);
+        if (worldTarget is not null) worldTarget.Position = new Vector3(MathF.Cos(t) * 1.6f, 0f, MathF.Sin(t) * 1.6f);
     }
 
     private IEnumerator Timeline()

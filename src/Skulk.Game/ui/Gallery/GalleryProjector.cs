@@ -7,7 +7,7 @@ namespace Skulk.Game.UI.Gallery;
 internal sealed class GalleryProjector(UiSystem ui) : IUiWorldProjector
 {
     /// <summary>Where the world origin lands, in pixels of a 1920×1080 screen.</summary>
-    public Vector2 Origin { get; set; } = new(1160f, 80f);
+    public Vector2 Origin { get; set; } = new(1610f, 80f);
 
     /// <summary>Pixels of a 1920×1080 screen per world unit.</summary>
     public float PixelsPerUnit { get; set; } = 90f;

@@ -28,23 +28,23 @@ public static partial class WidgetGallery
     private static void TogglesAndSliders(Transform canvas, GalleryDirector director)
     {
         var body = Card(canvas, "Toggles & sliders", 500f, 150f, 440f, 400f);
-        var on = UiFactory.Toggle(body.Transform, "SoundToggle", true, Green, new Vector2(140f, 64f));
-        TopLeft(on.RectTransform, 0f, 0f, 140f, 64f);
-        Caption(body.Transform, "Sound on", 160f, 0f, 220f, 64f);
-        var off = UiFactory.Toggle(body.Transform, "VibrateToggle", false, Green, new Vector2(140f, 64f));
-        TopLeft(off.RectTransform, 0f, 84f, 140f, 64f);
-        Caption(body.Transform, "Vibration off", 160f, 84f, 240f, 64f);
+        var on = UiFactory.Toggle(body.Transform, "SoundToggle", true, Green, new Vector2(120f, 56f));
+        TopLeft(on.RectTransform, 0f, 0f, 120f, 56f);
+        Caption(body.Transform, "Sound on", 140f, 0f, 220f, 56f);
+        var off = UiFactory.Toggle(body.Transform, "VibrateToggle", false, Green, new Vector2(120f, 56f));
+        TopLeft(off.RectTransform, 0f, 72f, 120f, 56f);
+        Caption(body.Transform, "Vibration off", 140f, 72f, 240f, 56f);
         off.SceneObject.AddComponent<UIVibrate>().autoSave = false;
 
         var slider = UiFactory.Slider(body.Transform, "Volume", Orange, new Vector2(360f, 22f), 0.3f);
-        TopLeft(slider.RectTransform, 12f, 200f, 360f, 22f);
-        Caption(body.Transform, "Volume", 0f, 226f, 200f, 40f, TextAnchor.MiddleLeft, 24f);
+        TopLeft(slider.RectTransform, 12f, 156f, 360f, 22f);
+        Caption(body.Transform, "Volume", 0f, 180f, 200f, 34f, TextAnchor.MiddleLeft, 24f);
         var steps = UiFactory.Slider(body.Transform, "Quality", Purple, new Vector2(360f, 22f), 2f);
         steps.MaxValue = 4f;
         steps.WholeNumbers = true;
         steps.Value = 2f;
-        TopLeft(steps.RectTransform, 12f, 276f, 360f, 22f);
-        director.qualityLabel = Caption(body.Transform, "Quality 2 / 4", 0f, 302f, 300f, 40f, TextAnchor.MiddleLeft, 24f);
+        TopLeft(steps.RectTransform, 12f, 226f, 360f, 22f);
+        director.qualityLabel = Caption(body.Transform, "Quality 2 / 4", 0f, 250f, 300f, 34f, TextAnchor.MiddleLeft, 24f);
         steps.OnValueChanged.AddListener(v => director.qualityLabel!.Content = $"Quality {v:0} / 4");
         director.slider = slider;
     }

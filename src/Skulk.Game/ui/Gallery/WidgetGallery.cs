@@ -22,7 +22,9 @@ public static partial class WidgetGallery
         {
             var canvas = UiFactory.ScreenCanvas("GalleryCanvas");
             var manager = canvas.SceneObject.AddComponent<UIManager>();
-            var background = UiFactory.Panel(canvas.Transform, "Background", new Color(0.9f, 0.93f, 0.97f), Vector2.Zero);
+            // The backdrop has a canvas of its own under the world labels, as the 3D view would be.
+            var backdrop = UiFactory.ScreenCanvas("GalleryBackdrop", sortOrder: -200);
+            var background = UiFactory.Panel(backdrop.Transform, "Background", new Color(0.9f, 0.93f, 0.97f), Vector2.Zero);
             background.RectTransform.Stretch();
             background.RaycastTarget = false;
 
@@ -53,7 +55,7 @@ public static partial class WidgetGallery
         TopLeft(title.RectTransform, 48f, 24f, 1000f, 80f);
         var version = Caption(canvas, "", 52f, 96f, 900f, 40f);
         manager.versionBuildTexts.Add(version);
-        director.clock = Caption(canvas, "", 1420f, 40f, 460f, 60f, TextAnchor.MiddleRight, 30f);
+        director.clock = Caption(canvas, "", 520f, 96f, 300f, 40f);
     }
 
     private static void WorldLabel(UiSystem ui, GalleryDirector director)

@@ -13,7 +13,7 @@ using System.Reflection;
 [assembly: System.Reflection.AssemblyCompanyAttribute("Skulk.Raylib")]
 [assembly: System.Reflection.AssemblyConfigurationAttribute("Debug")]
 [assembly: System.Reflection.AssemblyFileVersionAttribute("1.0.0.0")]
-[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+f0c47431227c2b409de95838208111b759fa0bdc")]
+[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+8d014db6ce27e9d92afb6cc3ac61cf066350dfe9")]
 [assembly: System.Reflection.AssemblyProductAttribute("Skulk.Raylib")]
 [assembly: System.Reflection.AssemblyTitleAttribute("Skulk.Raylib")]
 [assembly: System.Reflection.AssemblyVersionAttribute("1.0.0.0")]
