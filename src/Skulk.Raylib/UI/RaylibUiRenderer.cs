@@ -29,6 +29,28 @@ public sealed class RaylibUiRenderer : IDisposable
         Measurer = new RaylibTextMeasurer(Fonts);
     }
 
+    /// <summary>Makes the UI system lay text out with these fonts and draw through this renderer.</summary>
+    public void Attach(UiSystem ui)
+    {
+        ui.Measurer = Measurer;
+        ui.Executor = Draw;
+    }
+
+    /// <summary>The last drawn frame as a sprite (call after EndDrawing); null when the screen cannot be read.</summary>
+    public static unsafe Sprite? CaptureScreen()
+    {
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0) return null;
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            return new Sprite("screenshot", image.Width, image.Height, pixels);
+        }
+        finally { RL.UnloadImage(image); }
+    }
+
     /// <summary>Draws every command of the list, back to front.</summary>
     public void Draw(UiDrawList list)
     {

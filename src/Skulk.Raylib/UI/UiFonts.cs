@@ -12,7 +12,7 @@ namespace Skulk.Raylib.UI;
 /// </summary>
 public sealed class UiFonts : IDisposable
 {
-    private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128 };
+    private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128, 192 };
     private static readonly int[] Codepoints = BuildCodepoints();
     private const string DejaVu = "/usr/share/fonts/truetype/dejavu/";
 
