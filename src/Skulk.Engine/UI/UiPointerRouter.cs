@@ -26,6 +26,9 @@ internal sealed class UiPointerRouter
     /// <summary>True while a press that began on a widget is held.</summary>
     public bool Captured { get; private set; }
 
+    /// <summary>True when a pointer was fed for the coming frame.</summary>
+    public bool Fed => fed;
+
     public void Feed(UiPointerState pointer)
     {
         // Keep a press or release reported between frames so it is not lost when two arrive at once.

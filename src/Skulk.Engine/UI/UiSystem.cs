@@ -20,8 +20,14 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
     /// <summary>A system with the approximate measurer and a 1920×1080 screen until the host says otherwise.</summary>
     public UiSystem() => router = new UiPointerRouter(this);
 
-    /// <summary>The window's size in pixels; the host sets it every frame.</summary>
+    /// <summary>The window's size in pixels; read from <see cref="ScreenSizeSource"/> each frame when that is set.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
+
+    /// <summary>Where the window size comes from each frame (the render scene, or the backend); null keeps <see cref="ScreenSize"/>.</summary>
+    public Func<Vector2>? ScreenSizeSource { get; set; }
+
+    /// <summary>Polled for the pointer in frames nobody fed one with <see cref="SetPointer"/> (the backend's mouse).</summary>
+    public Func<UiPointerState>? PointerSource { get; set; }
 
     /// <summary>Measures text for layout; the backend replaces the approximate default with its fonts.</summary>
     public ITextMeasurer Measurer { get => layout.Measurer; set => layout.Measurer = value ?? ApproxTextMeasurer.Instance; }
@@ -50,8 +56,25 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
     /// </summary>
     public bool TryClaimPointer(Vector2 screenPos) => router.Captured || HitTest(screenPos) is not null;
 
+    /// <summary>
+    /// The world's UI system, created when missing, sized by the render scene and projecting world canvases
+    /// through its main camera.
+    /// </summary>
+    public static UiSystem Install(World world)
+    {
+        var ui = world.GetOrAddSystem<UiSystem>();
+        var scene = Rendering.RenderScene.Of(world);
+        ui.ScreenSizeSource ??= () => scene.ScreenSize;
+        ui.Projector ??= new SceneCameraProjector(scene);
+        return ui;
+    }
+
     /// <inheritdoc />
-    public void BeforeUpdate(GameTime time) => router.Process();
+    public void BeforeUpdate(GameTime time)
+    {
+        if (!router.Fed && PointerSource is { } source) router.Feed(source());
+        router.Process();
+    }
 
     /// <inheritdoc />
     public void AfterLateUpdate(GameTime time) => Build(time.FrameCount);
@@ -109,6 +132,11 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
     /// <summary>Lays out every canvas and rebuilds the draw list and the pointer targets.</summary>
     public void Build(long frame)
     {
+        if (ScreenSizeSource is { } size)
+        {
+            var s = size();
+            if (s.X > 0f && s.Y > 0f) ScreenSize = s;
+        }
         layout.Frame = frame;
         DrawList.Clear();
         hits.Clear();

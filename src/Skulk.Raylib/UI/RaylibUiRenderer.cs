@@ -29,11 +29,16 @@ public sealed class RaylibUiRenderer : IDisposable
         Measurer = new RaylibTextMeasurer(Fonts);
     }
 
-    /// <summary>Makes the UI system lay text out with these fonts and draw through this renderer.</summary>
+    /// <summary>
+    /// Makes the UI system lay text out with these fonts, draw through this renderer, and (unless the input
+    /// system feeds it) read the mouse. Sizes come from the window when nothing else gives them.
+    /// </summary>
     public void Attach(UiSystem ui)
     {
         ui.Measurer = Measurer;
         ui.Executor = Draw;
+        ui.PointerSource ??= RaylibUiInput.ReadPointer;
+        ui.ScreenSizeSource ??= static () => new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
     /// <summary>The last drawn frame as a sprite (call after EndDrawing); null when the screen cannot be read.</summary>

@@ -122,3 +122,25 @@ public class PointerRoutingTests
         Assert.False(scene.Ui.TryClaimPointer(Centre + new Vector2(0, 300)));
     }
 }
+
+public class PointerSourceTests
+{
+    [Fact]
+    public void PolledPointerDrivesWidgetsWhenNobodyFeedsOne()
+    {
+        using var scene = new UiTestScene(new Vector2(1280, 720));
+        var clicks = 0;
+        UiFactory.Button(scene.Canvas.Transform, "B", "", Color.Blue, new Vector2(300, 300), () => clicks++);
+        var size = new Vector2(960, 540);
+        scene.Ui.ScreenSizeSource = () => size;
+        var pointer = new UiPointerState(new Vector2(480, 270), false, false, false);
+        scene.Ui.PointerSource = () => pointer;
+        scene.Frame();
+        Assert.Equal(size, scene.Ui.ScreenSize);
+        pointer = pointer with { Down = true, Held = true };
+        scene.Frame();
+        pointer = pointer with { Down = false, Held = false, Up = true };
+        scene.Frame();
+        Assert.Equal(1, clicks);
+    }
+}

@@ -66,7 +66,7 @@ public static partial class WidgetGallery
         pill.RectTransform.Stretch();
         pill.RaycastTarget = false;
         UiFactory.Label(pill.Transform, "Text", "World label", 30f, Color.White);
-        ui.Projector ??= new GalleryProjector(ui);
+        ui.Projector = new GalleryProjector(ui);
         director.worldTarget = target.Transform;
     }
 }
