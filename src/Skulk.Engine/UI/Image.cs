@@ -76,11 +76,11 @@ public sealed class Image : Graphic
         else if (Sprite is not null)
         {
             var dest = PreserveAspect ? Fit(r, Sprite) : r;
-            list.Texture(Sprite, dest, new UiRect(0f, 0f, 1f, 1f), color, space.RotationDegrees, space.Origin);
+            list.Texture(Sprite, dest, new UiRect(0f, 0f, 1f, 1f), color);
         }
         else if (Circle) list.Circle(r, color);
-        else if (radius > 0f && space.RotationDegrees == 0f) list.RoundedRect(r, radius, color);
-        else list.Rect(r, color, space.RotationDegrees, space.Origin);
+        else if (radius > 0f) list.RoundedRect(r, radius, color);
+        else list.Rect(r, color);
         if (OutlineColor.A > 0f && OutlineWidth > 0f)
             list.RoundedRectOutline(r, Circle ? Math.Min(r.Width, r.Height) * 0.5f : radius, OutlineWidth * scale, Effective(OutlineColor, groupAlpha));
     }

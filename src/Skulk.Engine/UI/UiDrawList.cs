@@ -25,13 +25,30 @@ public sealed class UiDrawList
         Array.Clear(commands, 0, Count);
         Count = 0;
         clipDepth = 0;
+        rotation = 0f;
     }
 
-    /// <summary>Appends a raw command.</summary>
+    private float rotation;
+    private Vector2 rotationPivot;
+
+    /// <summary>Rotates the commands added from now on by <paramref name="degrees"/> (clockwise on screen) about <paramref name="pivot"/>; 0 stops.</summary>
+    public void SetRotation(float degrees, Vector2 pivot)
+    {
+        rotation = degrees;
+        rotationPivot = pivot;
+    }
+
+    /// <summary>Appends a raw command (stamped with the current rotation when it has none).</summary>
     public void Add(in UiDrawCommand command)
     {
         if (Count == commands.Length) Array.Resize(ref commands, commands.Length * 2);
-        commands[Count++] = command;
+        commands[Count] = command;
+        if (command.Rotation == 0f && rotation != 0f && command.Kind is not (UiDrawKind.PushClip or UiDrawKind.PopClip))
+        {
+            commands[Count].Rotation = rotation;
+            commands[Count].Pivot = rotationPivot;
+        }
+        Count++;
     }
 
     /// <summary>A filled rectangle, optionally rotated about <paramref name="pivot"/>.</summary>

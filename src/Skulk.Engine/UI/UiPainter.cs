@@ -25,7 +25,13 @@ internal static class UiPainter
             switch (components[i])
             {
                 case Graphic { Enabled: true } graphic:
-                    if (alpha > 0f) graphic.Paint(list, rt, alpha, measurer);
+                    if (alpha > 0f)
+                    {
+                        var turn = rt.Space.RotationDegrees;
+                        if (turn != 0f) list.SetRotation(turn, rt.Space.Origin);
+                        graphic.Paint(list, rt, alpha, measurer);
+                        if (turn != 0f) list.SetRotation(0f, default);
+                    }
                     if (graphic.RaycastTarget && blocks) hits.Add(new UiHit(rt, clip, interactable));
                     break;
                 case RectMask { Enabled: true }:

@@ -62,12 +62,19 @@ public sealed class RaylibUiRenderer : IDisposable
         clips.Clear();
         foreach (ref readonly var c in list.Commands)
         {
+            var rotated = c.Rotation != 0f;
+            if (rotated)
+            {
+                // Turn the whole primitive about its pivot; the primitives themselves are drawn upright.
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(c.Pivot.X, c.Pivot.Y, 0f);
+                Rlgl.Rotatef(c.Rotation, 0f, 0f, 1f);
+                Rlgl.Translatef(-c.Pivot.X, -c.Pivot.Y, 0f);
+            }
             switch (c.Kind)
             {
                 case UiDrawKind.Rect:
-                    if (c.Rotation == 0f) RL.DrawRectangleRec(ToRec(c.Rect), ToColor(c.Color));
-                    else RL.DrawRectanglePro(new Rectangle(c.Pivot.X, c.Pivot.Y, c.Rect.Width, c.Rect.Height),
-                        new Vector2(c.Pivot.X - c.Rect.X, c.Pivot.Y - c.Rect.Y), c.Rotation, ToColor(c.Color));
+                    RL.DrawRectangleRec(ToRec(c.Rect), ToColor(c.Color));
                     break;
                 case UiDrawKind.RoundedRect:
                     RL.DrawRectangleRounded(ToRec(c.Rect), Roundness(c.Rect, c.Radius), Segments(c.Radius), ToColor(c.Color));
@@ -105,6 +112,7 @@ public sealed class RaylibUiRenderer : IDisposable
                     if (clips.Count > 0) Scissor(clips.Peek());
                     break;
             }
+            if (rotated) Rlgl.PopMatrix();
         }
         if (clips.Count > 0) RL.EndScissorMode();
         if (++framesSinceSweep >= 120) SweepReleased();
@@ -116,9 +124,7 @@ public sealed class RaylibUiRenderer : IDisposable
         var texture = TextureOf(sprite);
         var src = new Rectangle(c.Source.X * texture.Width, c.Source.Y * texture.Height,
             c.Source.Width * texture.Width, c.Source.Height * texture.Height);
-        var pivot = c.Rotation == 0f ? new Vector2(c.Rect.X, c.Rect.Y) : c.Pivot;
-        var dest = new Rectangle(pivot.X, pivot.Y, c.Rect.Width, c.Rect.Height);
-        RL.DrawTexturePro(texture, src, dest, new Vector2(pivot.X - c.Rect.X, pivot.Y - c.Rect.Y), c.Rotation, ToColor(c.Color));
+        RL.DrawTexturePro(texture, src, ToRec(c.Rect), Vector2.Zero, 0f, ToColor(c.Color));
     }
 
     private void DrawText(in UiDrawCommand c)

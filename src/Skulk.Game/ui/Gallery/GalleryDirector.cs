@@ -17,7 +17,7 @@ public sealed class GalleryDirector : Behaviour
     internal Slider? slider;
     internal Image[] fills = Array.Empty<Image>();
     internal ScrollView? scroll;
-    internal RectTransform? dragDot;
+    internal RectTransform? dragDot, spinner;
     internal UIAnimation[] panels = Array.Empty<UIAnimation>();
     internal Transform? worldTarget;
     private int shownPercent = -1;
@@ -55,6 +55,7 @@ public sealed class GalleryDirector : Behaviour
             clock.Content = "t = " + (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " s";
         }
         if (scroll is not null) scroll.VerticalNormalizedPosition = 0.5f + 0.5f * MathF.Cos(t * 0.6f);
+        if (spinner is not null) spinner.RotationZ = -t * 90f;
         if (worldTarget is not null) worldTarget.Position = new Vector3(MathF.Cos(t) * 1.6f, 0f, MathF.Sin(t) * 1.6f);
     }
 

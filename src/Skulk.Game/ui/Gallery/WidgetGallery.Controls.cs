@@ -87,7 +87,7 @@ public static partial class WidgetGallery
         TopLeft(pie.RectTransform, 260f, 120f, 130f, 130f);
         director.percent = Caption(body.Transform, "0%", 70f, 56f, 300f, 34f, TextAnchor.MiddleCenter, 24f);
         director.fills = new[] { bar, vbar, ring, pie };
-        _ = star;
+        director.spinner = star.RectTransform;
     }
 
     private static void Texts(Transform canvas)
