@@ -135,7 +135,7 @@ public sealed partial class UIManager
         var counter = 0f;
         while (!File.Exists(fileName) && counter <= 1f)
         {
-            counter += instance?.Time.RealDelta ?? 0.1f;
+            counter += instance?.Time.ScaledDelta ?? 0.1f;
             yield return Wait.Seconds(0.1f);
         }
         actionOnDone(File.Exists(screenshotPath));
