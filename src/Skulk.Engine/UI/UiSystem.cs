@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Engine.Core;
+using Skulk.Engine.Input;
 using Skulk.Engine.Time;
 
 namespace Skulk.Engine.UI;
@@ -9,7 +10,7 @@ namespace Skulk.Engine.UI;
 /// the late updates it lays out every canvas and builds the frame's draw list, which the backend's
 /// overlay pass executes (<see cref="DrawList"/>, or <see cref="Executor"/> through <see cref="Draw"/>).
 /// </summary>
-public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDrawSystem
+public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDrawSystem, IPointerClaimer
 {
     private readonly List<(Canvas canvas, int order)> canvases = new();
     private readonly List<UiHit> hits = new();
@@ -58,7 +59,8 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
 
     /// <summary>
     /// The world's UI system, created when missing, sized by the render scene and projecting world canvases
-    /// through its main camera.
+    /// through its main camera. When the world has an input system, the UI claims the presses that land on
+    /// widgets and reads the pointer from the input device (the backend may replace that with its own).
     /// </summary>
     public static UiSystem Install(World world)
     {
@@ -66,8 +68,24 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
         var scene = Rendering.RenderScene.Of(world);
         ui.ScreenSizeSource ??= () => scene.ScreenSize;
         ui.Projector ??= new SceneCameraProjector(scene);
+        if (world.GetSystem<InputSystem>() is { } input)
+        {
+            input.AddClaimer(ui);
+            ui.PointerSource ??= () => ReadDevice(input.Device);
+        }
         return ui;
     }
+
+    /// <summary>The pointer of an input device: its mouse and left button.</summary>
+    public static UiPointerState ReadDevice(IInputDevice device) => new(
+        device.MousePosition,
+        device.IsMouseButtonPressed(MouseButton.Left),
+        device.IsMouseButtonHeld(MouseButton.Left),
+        device.IsMouseButtonReleased(MouseButton.Left),
+        device.WheelDelta);
+
+    /// <inheritdoc />
+    public bool ClaimPointer(Vector2 screenPosition, int fingerIndex) => HitTest(screenPosition) is not null;
 
     /// <inheritdoc />
     public void BeforeUpdate(GameTime time)

@@ -30,14 +30,14 @@ public sealed class RaylibUiRenderer : IDisposable
     }
 
     /// <summary>
-    /// Makes the UI system lay text out with these fonts, draw through this renderer, and (unless the input
-    /// system feeds it) read the mouse. Sizes come from the window when nothing else gives them.
+    /// Makes the UI system lay text out with these fonts, draw through this renderer and read the window's
+    /// mouse as it is this frame. Sizes come from the window when nothing else gives them.
     /// </summary>
     public void Attach(UiSystem ui)
     {
         ui.Measurer = Measurer;
         ui.Executor = Draw;
-        ui.PointerSource ??= RaylibUiInput.ReadPointer;
+        ui.PointerSource = RaylibUiInput.ReadPointer;
         ui.ScreenSizeSource ??= static () => new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 

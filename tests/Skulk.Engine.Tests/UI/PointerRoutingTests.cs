@@ -144,3 +144,34 @@ public class PointerSourceTests
         Assert.Equal(1, clicks);
     }
 }
+
+public class InputClaimTests
+{
+    [Fact]
+    public void InputSystemGivesTheGameOnlyPressesOffTheWidgets()
+    {
+        using var host = new Skulk.Engine.Platform.HeadlessHost();
+        var device = new Skulk.Engine.Input.ScriptedInputDevice { WindowSize = new Vector2(1920, 1080) };
+        var input = host.World.AddSystem(new Skulk.Engine.Input.InputSystem(device));
+        var ui = UiSystem.Install(host.World);
+        ui.ScreenSizeSource = () => new Vector2(1920, 1080);
+        var canvas = UiFactory.ScreenCanvas("C");
+        var clicks = 0;
+        UiFactory.Button(canvas.Transform, "B", "", Color.Blue, new Vector2(300, 300), () => clicks++);
+        var gameDowns = 0;
+        input.FingerDown += _ => gameDowns++;
+        host.Step();
+
+        device.PressMouse(new Vector2(960, 540));
+        host.Step();
+        device.ReleaseMouse();
+        host.Step();
+        Assert.Equal((1, 0), (clicks, gameDowns));
+
+        device.PressMouse(new Vector2(100, 100));
+        host.Step();
+        device.ReleaseMouse();
+        host.Step();
+        Assert.Equal((1, 1), (clicks, gameDowns));
+    }
+}

@@ -13,7 +13,7 @@ using System.Reflection;
 [assembly: System.Reflection.AssemblyCompanyAttribute("Skulk.Engine.Tests")]
 [assembly: System.Reflection.AssemblyConfigurationAttribute("Debug")]
 [assembly: System.Reflection.AssemblyFileVersionAttribute("1.0.0.0")]
-[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+dd514cce4aaeb890a9f22a7471812c99f3eb53f0")]
+[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+8c2d92f0cd90998e6ea2f8fe392d8f0568b0ce40")]
 [assembly: System.Reflection.AssemblyProductAttribute("Skulk.Engine.Tests")]
 [assembly: System.Reflection.AssemblyTitleAttribute("Skulk.Engine.Tests")]
 [assembly: System.Reflection.AssemblyVersionAttribute("1.0.0.0")]
