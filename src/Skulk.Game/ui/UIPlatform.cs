@@ -60,6 +60,17 @@ public static class UIPlatform
     /// <summary>Vibrates the device once; the desktop has nothing to vibrate.</summary>
     public static Action Vibrate { get; set; } = () => Log.Info("[UIVibrate] Vibrate");
 
+    /// <summary>Takes the back key from the world's input system ("Back") and the screen size from its UI system.</summary>
+    public static void Connect(Skulk.Engine.Core.World world)
+    {
+        if (world.GetSystem<Skulk.Engine.Input.InputSystem>() is { } input) BackKeyDown = () => input.GetButtonDown("Back");
+        if (world.GetSystem<UiSystem>() is { } ui)
+        {
+            ScreenWidth = (int)ui.ScreenSize.X;
+            ScreenHeight = (int)ui.ScreenSize.Y;
+        }
+    }
+
     private static void OpenWithDesktop(string url)
     {
         var opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
