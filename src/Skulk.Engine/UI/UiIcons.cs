@@ -80,7 +80,10 @@ public static class UiIcons
                  .Line(0.5f, 0.25f, 0.5f, 0.56f, 0.12f, new Color(0.2f, 0.12f, 0.05f)).Circle(0.5f, 0.73f, 0.065f, new Color(0.2f, 0.12f, 0.05f));
                 break;
             case "attack": // knife over a red target
+                var edge = new Color(0.2f, 0.2f, 0.26f);
                 p.Ring(0.5f, 0.5f, 0.38f, 0.08f, new Color(0.95f, 0.2f, 0.2f))
+                 .Line(0.32f, 0.72f, 0.68f, 0.2f, 0.05f, edge).Line(0.68f, 0.2f, 0.74f, 0.26f, 0.05f, edge)
+                 .Line(0.74f, 0.26f, 0.4f, 0.78f, 0.05f, edge).Line(0.4f, 0.78f, 0.32f, 0.72f, 0.05f, edge)
                  .Polygon(W, 0.32f, 0.72f, 0.68f, 0.2f, 0.74f, 0.26f, 0.4f, 0.78f).Line(0.26f, 0.8f, 0.38f, 0.68f, 0.1f, new Color(0.3f, 0.2f, 0.15f));
                 break;
             case "coin":

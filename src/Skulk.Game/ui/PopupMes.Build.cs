@@ -35,6 +35,11 @@ public sealed partial class PopupMes
             header.RectTransform.Anchor(new Vector2(0f, 1f), new Vector2(1f, 1f));
             header.RectTransform.Pivot = new Vector2(0.5f, 1f);
             header.RectTransform.SizeDelta = new Vector2(0f, 120f);
+            // Square off the header's lower corners so it meets the card's body in a straight line.
+            var lower = UiFactory.Panel(header.Transform, "Lower", header.Color, Vector2.Zero);
+            lower.RectTransform.Anchor(Vector2.Zero, new Vector2(1f, 0.5f));
+            lower.RectTransform.SizeDelta = Vector2.Zero;
+            lower.RaycastTarget = false;
             var title = UiFactory.Label(header.Transform, "Title", "", 54f, Color.White);
             var body = UiFactory.Rect(card.Transform, "Message").Stretch(60f, 170f, 60f, 140f).SceneObject.AddComponent<Text>();
             body.FontSize = 40f;

@@ -37,3 +37,28 @@ public class TextEffectsTests
         Assert.Equal(c, image.GetColor());
     }
 }
+
+public class FloatingTextTests
+{
+    [Fact]
+    public void FloatingTextsRiseAndGoBackToTheirPools()
+    {
+        using var scene = new UiGameScene();
+        var world = new SceneObject("Effects").AddComponent<TextMeshEffectManager>();
+        var ui = UiFactory.Fill(scene.Canvas.Transform, "UiEffects").SceneObject.AddComponent<UITextEffectManager>();
+        scene.Host.Step();
+
+        world.DoAnimation("+1", Color.Yellow, new System.Numerics.Vector3(2, 1, 3));
+        ui.DoAnimation("+50", Color.Green, new System.Numerics.Vector2(0, 100));
+        var worldLabel = world.GetComponentsInChildren<Text>().Single(t => t.Content == "+1");
+        var uiLabel = ui.GetComponentsInChildren<Text>().Single(t => t.Content == "+50");
+        Assert.True(uiLabel.SceneObject.ActiveSelf);
+        scene.Seconds(0.4f);
+
+        Assert.Equal(2f, worldLabel.GetComponentInParent<Canvas>(true)!.Transform.Position.Y, 3);
+        Assert.Equal(160f, uiLabel.RectTransform.AnchoredPosition.Y, 3);
+        Assert.False(uiLabel.SceneObject.ActiveSelf);
+        Assert.False(worldLabel.SceneObject.ActiveInHierarchy);
+        Assert.Equal(10, world.GetComponentsInChildren<Text>(true).Count);
+    }
+}
