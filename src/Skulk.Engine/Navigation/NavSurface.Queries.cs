@@ -76,7 +76,8 @@ public sealed partial class NavSurface
         var stepZ = sz != 0 ? 1f / MathF.Abs(dz) : float.PositiveInfinity;
         var nextX = sx > 0 ? (x + 1 - ax) / dx : sx < 0 ? (x - ax) / dx : float.PositiveInfinity;
         var nextZ = sz > 0 ? (z + 1 - az) / dz : sz < 0 ? (z - az) / dz : float.PositiveInfinity;
-        for (var guard = Width + Depth + 4; (x != ex || z != ez) && guard > 0; guard--)
+        // Walk the crossings strictly before the end; the end cell was checked above.
+        for (var guard = Width + Depth + 4; MathF.Min(nextX, nextZ) < 1f && guard > 0; guard--)
         {
             if (MathF.Abs(nextX - nextZ) < 1e-5f)
             {
