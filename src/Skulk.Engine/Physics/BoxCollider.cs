@@ -6,7 +6,9 @@ namespace Skulk.Engine.Physics;
 public sealed class BoxCollider : Collider
 {
     /// <summary>Full size of the box in the object's space.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size { get => size; set { size = value; ShapeChanged(); } }
+
+    private Vector3 size = Vector3.One;
 
     /// <inheritdoc/>
     protected override Shape BuildShape(Vector3 worldCenter, Vector3 scale, float yawDegrees) =>

@@ -6,10 +6,14 @@ namespace Skulk.Engine.Physics;
 public sealed class CapsuleCollider : Collider
 {
     /// <summary>Radius in the object's space.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius { get => radius; set { radius = value; ShapeChanged(); } }
 
     /// <summary>Total height, ends included, in the object's space.</summary>
-    public float Height { get; set; } = 2f;
+    public float Height { get => height; set { height = value; ShapeChanged(); } }
+
+    private float radius = 0.5f;
+
+    private float height = 2f;
 
     /// <inheritdoc/>
     protected override Shape BuildShape(Vector3 worldCenter, Vector3 scale, float yawDegrees) =>

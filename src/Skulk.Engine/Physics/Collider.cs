@@ -14,12 +14,13 @@ public abstract class Collider : Behaviour
     internal int slot = -1;
     internal PhysicsWorld? physics;
     private Shape shape;
+    private Vector3 center;
 
     /// <summary>A trigger reports overlaps and blocks nothing.</summary>
     public bool IsTrigger { get; set; }
 
     /// <summary>Offset of the volume's centre from the object, in the object's space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }
 
     /// <summary>The volume in the world as of the last physics update.</summary>
     public Shape Shape => shape;
@@ -44,6 +45,12 @@ public abstract class Collider : Behaviour
         if (!next.IsFinite && shape.IsFinite) physics?.ReportBadPose(this);
         shape = next;
         physics?.Reindex(this);
+    }
+
+    /// <summary>Called by the kinds when a size changes, so that queries see it before the next step.</summary>
+    protected void ShapeChanged()
+    {
+        if (slot >= 0) SyncTransform();
     }
 
     /// <summary>True when the world point lies inside the volume.</summary>

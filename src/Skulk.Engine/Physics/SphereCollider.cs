@@ -6,7 +6,9 @@ namespace Skulk.Engine.Physics;
 public sealed class SphereCollider : Collider
 {
     /// <summary>Radius in the object's space.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius { get => radius; set { radius = value; ShapeChanged(); } }
+
+    private float radius = 0.5f;
 
     /// <inheritdoc/>
     protected override Shape BuildShape(Vector3 worldCenter, Vector3 scale, float yawDegrees) =>

@@ -13,7 +13,7 @@ using System.Reflection;
 [assembly: System.Reflection.AssemblyCompanyAttribute("Skulk.Engine")]
 [assembly: System.Reflection.AssemblyConfigurationAttribute("Debug")]
 [assembly: System.Reflection.AssemblyFileVersionAttribute("1.0.0.0")]
-[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+7bb86a42593b201078de9ead8c05a69c1c8b851d")]
+[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+a878afc2e237ef5fa476a3e8b148cefed5a7fb51")]
 [assembly: System.Reflection.AssemblyProductAttribute("Skulk.Engine")]
 [assembly: System.Reflection.AssemblyTitleAttribute("Skulk.Engine")]
 [assembly: System.Reflection.AssemblyVersionAttribute("1.0.0.0")]
