@@ -20,6 +20,9 @@ internal sealed class NavPathfinder
     private readonly List<int> cells = new(256);
     private int stamp;
 
+    /// <summary>Cells expanded by the last search (0 when a straight line sufficed).</summary>
+    public int LastExpansions { get; private set; }
+
     public NavPathfinder(NavSurface surface)
     {
         this.surface = surface;
@@ -34,6 +37,7 @@ internal sealed class NavPathfinder
     public bool Find(Vector3 start, Vector3 goal, NavPath path, int maxExpansions)
     {
         if (!surface.TryCell(start, out var startCell) || !surface.TryCell(goal, out var goalCell)) return false;
+        LastExpansions = 0;
         var status = NavPathStatus.Complete;
         var region = surface.RegionOf(startCell);
         if (surface.RegionOf(goalCell) != region)
@@ -82,9 +86,16 @@ internal sealed class NavPathfinder
         parent[startCell] = startCell;
         openStamp[startCell] = stamp;
         heap.Push(startCell, Heuristic(startCell % width, startCell / width, gx, gz));
+        var expansions = 0;
+        try { return Expand(startCell, goalCell, gx, gz, maxExpansions, ref expansions); }
+        finally { LastExpansions = expansions; }
+    }
+
+    private int Expand(int startCell, int goalCell, int gx, int gz, int maxExpansions, ref int expansions)
+    {
+        var width = surface.Width;
         var best = startCell;
         var bestH = float.MaxValue;
-        var expansions = 0;
         while (heap.Count > 0 && expansions < maxExpansions)
         {
             var cell = heap.Pop();

@@ -120,6 +120,9 @@ public sealed partial class NavSurface
         return pathfinder.Find(from, to, path, maxExpansions);
     }
 
+    /// <summary>Grid cells the last <see cref="CalculatePath"/> expanded: the measure of its cost.</summary>
+    public int LastSearchCost => pathfinder.LastExpansions;
+
     private bool Snap(ref Vector3 point)
     {
         if (IsWalkable(point)) { point.Y = Height; return true; }
