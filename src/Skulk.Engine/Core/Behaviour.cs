@@ -41,34 +41,34 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => enabledState && IsAlive;
 
     /// <summary>Called once when the behaviour comes to life on an active object.</summary>
-    protected internal virtual void OnCreate() { }
+    protected virtual void OnCreate() { }
 
     /// <summary>Called when the behaviour becomes enabled and active.</summary>
-    protected internal virtual void OnEnabled() { }
+    protected virtual void OnEnabled() { }
 
     /// <summary>Called once, before the first <see cref="OnUpdate"/>.</summary>
-    protected internal virtual void OnStart() { }
+    protected virtual void OnStart() { }
 
     /// <summary>Called every frame.</summary>
-    protected internal virtual void OnUpdate() { }
+    protected virtual void OnUpdate() { }
 
     /// <summary>Called every frame after every <see cref="OnUpdate"/>, the timed sequences and the tweens.</summary>
-    protected internal virtual void OnLateUpdate() { }
+    protected virtual void OnLateUpdate() { }
 
     /// <summary>Called on every physics step (0.02 s of scaled time), before physics moves bodies.</summary>
-    protected internal virtual void OnFixedStep() { }
+    protected virtual void OnFixedStep() { }
 
     /// <summary>Called when the behaviour stops being enabled and active.</summary>
-    protected internal virtual void OnDisabled() { }
+    protected virtual void OnDisabled() { }
 
     /// <summary>Called once when the behaviour is destroyed.</summary>
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnDestroyed() { }
 
     /// <summary>Called when the application is paused (true, e.g. the window minimised) or resumed (false).</summary>
-    protected internal virtual void OnAppPause(bool paused) { }
+    protected virtual void OnAppPause(bool paused) { }
 
     /// <summary>Called once when the application begins to quit.</summary>
-    protected internal virtual void OnAppQuit() { }
+    protected virtual void OnAppQuit() { }
 
     /// <summary>Starts a timed sequence hosted by this behaviour; it runs at once up to its first yield.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
@@ -88,6 +88,17 @@ public abstract class Behaviour : Component
         action();
     }
 
+    internal void CallCreate() => OnCreate();
+    internal void CallDestroyed() => OnDestroyed();
+    internal void CallStart() => OnStart();
+    internal void CallUpdate() => OnUpdate();
+    internal void CallLateUpdate() => OnLateUpdate();
+    internal void CallFixedStep() => OnFixedStep();
+    internal void CallEnabled() => OnEnabled();
+    internal void CallDisabled() => OnDisabled();
+    internal void CallAppPause(bool paused) => OnAppPause(paused);
+    internal void CallAppQuit() => OnAppQuit();
+
     internal virtual void BeforeCreate() { }
 
     internal override void RunCreateIfNeeded()
@@ -95,7 +106,7 @@ public abstract class Behaviour : Component
         if (created || !IsAlive) return;
         created = true;
         BeforeCreate();
-        Guard(this, static b => b.OnCreate());
+        Guard(this, static b => b.CallCreate());
     }
 
     internal override void RunActivated()
@@ -115,7 +126,7 @@ public abstract class Behaviour : Component
         if (!IsAlive) return;
         if (enabledState) World.DisableBehaviour(this);
         World.Routines.StopAll(this);
-        if (created) Guard(this, static b => b.OnDestroyed());
+        if (created) Guard(this, static b => b.CallDestroyed());
         IsAlive = false;
     }
 

@@ -115,7 +115,7 @@ public sealed partial class World
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        ForEachLive(b => b.OnAppPause(paused));
+        ForEachLive(b => b.CallAppPause(paused));
     }
 
     /// <summary>Asks the host to stop after the current frame.</summary>
@@ -128,7 +128,7 @@ public sealed partial class World
         MakeCurrent();
         IsQuitting = true;
         QuitRequested = true;
-        ForEachLive(b => b.OnAppQuit());
+        ForEachLive(b => b.CallAppQuit());
     }
 
     private void ForEachLive(Action<Behaviour> hook)

@@ -164,9 +164,9 @@ public sealed partial class World
             {
                 switch (phase)
                 {
-                    case Phase.Update: b.OnUpdate(); break;
-                    case Phase.LateUpdate: b.OnLateUpdate(); break;
-                    default: b.OnFixedStep(); break;
+                    case Phase.Update: b.CallUpdate(); break;
+                    case Phase.LateUpdate: b.CallLateUpdate(); break;
+                    default: b.CallFixedStep(); break;
                 }
             }
             catch (Exception e) { Log.Exception($"[{b.GetType().Name}]", e); }
@@ -184,7 +184,7 @@ public sealed partial class World
             if (b.started || !b.IsAlive) continue;
             if (!b.enabledState) { b.startQueued = false; continue; }
             b.started = true;
-            try { b.OnStart(); }
+            try { b.CallStart(); }
             catch (Exception e) { Log.Exception($"[{b.GetType().Name}]", e); }
         }
         pendingStart.Clear();
@@ -202,7 +202,7 @@ public sealed partial class World
             b.startQueued = true;
             pendingStart.Add(b);
         }
-        try { b.OnEnabled(); }
+        try { b.CallEnabled(); }
         catch (Exception e) { Log.Exception($"[{b.GetType().Name}]", e); }
     }
 
@@ -214,7 +214,7 @@ public sealed partial class World
         b.liveIndex = -1;
         liveHasGaps = true;
         LiveBehaviourCount--;
-        try { b.OnDisabled(); }
+        try { b.CallDisabled(); }
         catch (Exception e) { Log.Exception($"[{b.GetType().Name}]", e); }
     }
 
