@@ -123,7 +123,7 @@ public sealed partial class NavAgent : Behaviour
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         system = World.GetOrAddSystem<NavigationSystem>();
         system.Register(this);
@@ -132,7 +132,7 @@ public sealed partial class NavAgent : Behaviour
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         system?.Unregister(this);
         Velocity = Vector3.Zero;

@@ -57,14 +57,14 @@ public abstract class Collider : Behaviour
     public bool ContainsPoint(Vector3 point) => shape.ContainsPoint(point);
 
     /// <inheritdoc/>
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         physics = World.GetOrAddSystem<PhysicsWorld>();
         physics.Register(this);
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDisabled() => physics?.Unregister(this);
+    protected override void OnDisabled() => physics?.Unregister(this);
 
     internal static float YawOf(Quaternion rotation)
     {

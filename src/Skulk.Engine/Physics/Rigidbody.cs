@@ -28,12 +28,12 @@ public sealed class Rigidbody : Behaviour
     public Vector3 Position => Transform.Position;
 
     /// <inheritdoc/>
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         physics = World.GetOrAddSystem<PhysicsWorld>();
         physics.Register(this);
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDisabled() => physics?.Unregister(this);
+    protected override void OnDisabled() => physics?.Unregister(this);
 }
