@@ -74,6 +74,22 @@ public sealed partial class PhysicsWorld
         return list.ToArray();
     }
 
+    /// <summary>
+    /// Appends the world bounds of every solid collider on <paramref name="layerMask"/>: the walls a stage
+    /// hands to <see cref="Navigation.NavSurface.Build"/>. Returns how many it added.
+    /// </summary>
+    public int CollectSolidBounds(LayerMask layerMask, List<Aabb> results)
+    {
+        var added = 0;
+        foreach (var c in colliders)
+        {
+            if (c.IsTrigger || !layerMask.Contains(c.Layer) || !c.Shape.IsFinite) continue;
+            results.Add(c.Bounds);
+            added++;
+        }
+        return added;
+    }
+
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private struct RayVisitor : IGridRayVisitor

@@ -140,7 +140,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     }
 
     internal void ReportBadPose(Collider collider) =>
-        Log.Warning($"[Physics] Collider on \"{collider.Name}\" has a non-finite pose; it is left out until it gets a finite one");
+        Log.Warning($"[Physics] Collider on \"{collider.Name}\" has a non-finite pose or size; it is left out until it gets a finite one");
 
     private int NextNewSlot()
     {

@@ -94,4 +94,30 @@ public class RaycastTests
         Assert.Empty(PhysicsWorld.Current.OverlapSphere(Vector3.Zero, radius));
         Assert.True(capture.Contains("[Physics] OverlapSphere ignored bad input"));
     }
+
+    [Fact]
+    public void ColliderWithANonFiniteSizeIsLeftOutWithAWarning()
+    {
+        using var host = new HeadlessHost();
+        var ball = Wall(new Vector3(3f, 0f, 0f), Vector3.One).SceneObject.AddComponent<SphereCollider>();
+        using var capture = Log.Capture();
+        ball.Radius = float.NaN;
+        host.RunFrames(5);
+        Assert.True(capture.Contains("[Physics] Collider on \"wall\" has a non-finite pose or size"));
+        Assert.Single(PhysicsWorld.Current.OverlapSphere(new Vector3(3f, 0f, 0f), 0.1f));
+        Assert.True(PhysicsWorld.Current.Raycast(Vector3.Zero, Vector3.UnitX, 10f, out var hit));
+        Assert.IsType<BoxCollider>(hit.Collider);
+    }
+
+    [Fact]
+    public void SolidBoundsOfALayerAreCollectedForTheNavigationSurface()
+    {
+        using var host = new HeadlessHost();
+        Wall(new Vector3(3f, 1f, 0f), new Vector3(2f, 2f, 2f), WallLayer);
+        Wall(new Vector3(9f, 1f, 0f), Vector3.One);
+        TriggerVolume(new Vector3(6f, 1f, 0f), Vector3.One, WallLayer);
+        var walls = new List<Aabb>();
+        Assert.Equal(1, PhysicsWorld.Current.CollectSolidBounds(LayerMask.FromLayer(WallLayer), walls));
+        Assert.Equal(new Aabb(new Vector3(2f, 0f, -1f), new Vector3(4f, 2f, 1f)), walls[0]);
+    }
 }
