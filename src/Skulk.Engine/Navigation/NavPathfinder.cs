@@ -3,13 +3,15 @@ using System.Numerics;
 namespace Skulk.Engine.Navigation;
 
 /// <summary>
-/// A* over the cells of one <see cref="NavSurface"/> (eight neighbours, no cutting of wall corners),
-/// followed by string pulling. Buffers are kept between searches and reset by a stamp, so a search
-/// allocates nothing once warm.
+/// Path search over the cells of one <see cref="NavSurface"/>: A* that jumps along straight and diagonal
+/// runs of open cells (eight neighbours, no cutting of wall corners), so only the cells where a turn may
+/// pay are queued; then string pulling. Buffers are kept between searches and reset by a stamp, so a
+/// search allocates nothing once warm.
 /// </summary>
-internal sealed class NavPathfinder
+internal sealed partial class NavPathfinder
 {
     private const float Diagonal = 1.41421356f;
+    private const float HeuristicWeight = 1.2f;
 
     private readonly NavSurface surface;
     private readonly float[] cost;
@@ -20,7 +22,7 @@ internal sealed class NavPathfinder
     private readonly List<int> cells = new(256);
     private int stamp;
 
-    /// <summary>Cells expanded by the last search (0 when a straight line sufficed).</summary>
+    /// <summary>Work of the last search: jump points expanded plus cells scanned / 8 (0 for a straight line).</summary>
     public int LastExpansions { get; private set; }
 
     public NavPathfinder(NavSurface surface)
@@ -87,46 +89,14 @@ internal sealed class NavPathfinder
         openStamp[startCell] = stamp;
         heap.Push(startCell, Heuristic(startCell % width, startCell / width, gx, gz));
         var expansions = 0;
+        scanned = 0;
         try { return Expand(startCell, goalCell, gx, gz, maxExpansions, ref expansions); }
-        finally { LastExpansions = expansions; }
+        finally { LastExpansions = expansions + scanned / 8; }
     }
 
-    private int Expand(int startCell, int goalCell, int gx, int gz, int maxExpansions, ref int expansions)
+    private void Relax(int from, int cell, int x, int z, float g, int gx, int gz)
     {
-        var width = surface.Width;
-        var best = startCell;
-        var bestH = float.MaxValue;
-        while (heap.Count > 0 && expansions < maxExpansions)
-        {
-            var cell = heap.Pop();
-            if (closedStamp[cell] == stamp) continue;
-            closedStamp[cell] = stamp;
-            if (cell == goalCell) return cell;
-            expansions++;
-            int cx = cell % width, cz = cell / width;
-            var h = Heuristic(cx, cz, gx, gz);
-            if (h < bestH) { bestH = h; best = cell; }
-            var east = surface.IsWalkableCell(cx + 1, cz);
-            var west = surface.IsWalkableCell(cx - 1, cz);
-            var north = surface.IsWalkableCell(cx, cz + 1);
-            var south = surface.IsWalkableCell(cx, cz - 1);
-            if (east) Relax(cell, cx + 1, cz, 1f, gx, gz);
-            if (west) Relax(cell, cx - 1, cz, 1f, gx, gz);
-            if (north) Relax(cell, cx, cz + 1, 1f, gx, gz);
-            if (south) Relax(cell, cx, cz - 1, 1f, gx, gz);
-            if (east && north && surface.IsWalkableCell(cx + 1, cz + 1)) Relax(cell, cx + 1, cz + 1, Diagonal, gx, gz);
-            if (east && south && surface.IsWalkableCell(cx + 1, cz - 1)) Relax(cell, cx + 1, cz - 1, Diagonal, gx, gz);
-            if (west && north && surface.IsWalkableCell(cx - 1, cz + 1)) Relax(cell, cx - 1, cz + 1, Diagonal, gx, gz);
-            if (west && south && surface.IsWalkableCell(cx - 1, cz - 1)) Relax(cell, cx - 1, cz - 1, Diagonal, gx, gz);
-        }
-        return best;
-    }
-
-    private void Relax(int from, int x, int z, float step, int gx, int gz)
-    {
-        var cell = x + z * surface.Width;
         if (closedStamp[cell] == stamp) return;
-        var g = cost[from] + step;
         if (openStamp[cell] == stamp && g >= cost[cell]) return;
         openStamp[cell] = stamp;
         cost[cell] = g;
@@ -134,11 +104,13 @@ internal sealed class NavPathfinder
         heap.Push(cell, g + Heuristic(x, z, gx, gz));
     }
 
+    // Octile distance, weighted: the search heads for the goal instead of flooding open rooms, and the
+    // string pulling straightens the slightly longer cell path it finds.
     private static float Heuristic(int x, int z, int gx, int gz)
     {
         var dx = Math.Abs(x - gx);
         var dz = Math.Abs(z - gz);
-        return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
+        return HeuristicWeight * (Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz));
     }
 
     private int NearestInRegion(Vector3 point, int region)

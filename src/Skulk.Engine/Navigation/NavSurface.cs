@@ -13,6 +13,7 @@ public sealed partial class NavSurface
 {
     private readonly bool[] walkable;
     private readonly int[] region;
+    private readonly byte[] moves;
     private readonly NavPathfinder pathfinder;
 
     private NavSurface(float cellSize, float agentRadius, float height, float originX, float originZ, int width, int depth)
@@ -26,6 +27,7 @@ public sealed partial class NavSurface
         Depth = depth;
         walkable = new bool[width * depth];
         region = new int[width * depth];
+        moves = new byte[width * depth];
         pathfinder = new NavPathfinder(this);
     }
 
@@ -73,6 +75,7 @@ public sealed partial class NavSurface
         var surface = new NavSurface(cellSize, agentRadius, height, minX, minZ, width, depth);
         surface.Rasterise(areas, blocks);
         surface.LabelRegions();
+        surface.ComputeMoves();
         return surface;
     }
 
@@ -133,6 +136,32 @@ public sealed partial class NavSurface
             queue.Enqueue(i);
         }
     }
+
+    // One bit per step a search may take from a cell (see NavMoves); a diagonal needs both sides open.
+    private void ComputeMoves()
+    {
+        for (var z = 0; z < Depth; z++)
+        for (var x = 0; x < Width; x++)
+        {
+            if (!walkable[x + z * Width]) continue;
+            var e = IsWalkableCell(x + 1, z);
+            var w = IsWalkableCell(x - 1, z);
+            var n = IsWalkableCell(x, z + 1);
+            var s = IsWalkableCell(x, z - 1);
+            var m = 0;
+            if (e) m |= NavMoves.East;
+            if (w) m |= NavMoves.West;
+            if (n) m |= NavMoves.North;
+            if (s) m |= NavMoves.South;
+            if (e && n && IsWalkableCell(x + 1, z + 1)) m |= NavMoves.NorthEast;
+            if (e && s && IsWalkableCell(x + 1, z - 1)) m |= NavMoves.SouthEast;
+            if (w && n && IsWalkableCell(x - 1, z + 1)) m |= NavMoves.NorthWest;
+            if (w && s && IsWalkableCell(x - 1, z - 1)) m |= NavMoves.SouthWest;
+            moves[x + z * Width] = (byte)m;
+        }
+    }
+
+    internal byte MovesOf(int cell) => moves[cell];
 
     /// <summary>True when the point's cell (ignoring height) is walkable.</summary>
     public bool IsWalkable(Vector3 point) => TryCell(point, out var cell) && walkable[cell];

@@ -124,4 +124,36 @@ public class NavSurfaceTests
         Assert.False(hit.Hit);
         Assert.Contains(capture.Entries, e => e.Level == LogLevel.Warning);
     }
+
+    [Fact]
+    public void PathsAcrossAClutteredStageKeepEveryLegOnTheSurface()
+    {
+        // 120 wall segments scattered over a 30×20 floor, the same every run.
+        var random = new Random(3);
+        var walls = new List<Aabb>();
+        for (var i = 0; i < 120; i++)
+        {
+            var c = new Vector3(1f + (float)random.NextDouble() * 28f, 1f, 1f + (float)random.NextDouble() * 18f);
+            var size = random.Next(2) == 0 ? new Vector3(2.5f, 2f, 0.3f) : new Vector3(0.3f, 2f, 2.5f);
+            walls.Add(Aabb.FromCenterSize(c, size));
+        }
+        var surface = NavSurface.Build(new[] { new NavArea(0f, 0f, 30f, 20f) }, walls, Radius);
+        var points = new List<Vector3>();
+        while (points.Count < 80)
+        {
+            var p = new Vector3((float)random.NextDouble() * 30f, 0f, (float)random.NextDouble() * 20f);
+            if (surface.IsWalkable(p)) points.Add(p);
+        }
+        var path = new NavPath();
+        for (var i = 0; i < points.Count; i++)
+        {
+            var from = points[i];
+            var to = points[(i * 7 + 3) % points.Count];
+            Assert.True(surface.CalculatePath(from, to, path));
+            for (var leg = 1; leg < path.Corners.Count; leg++)
+                Assert.True(surface.HasLineOfSight(path.Corners[leg - 1], path.Corners[leg]), $"{from} -> {to}: leg {leg} crosses a wall");
+            if (path.Status == NavPathStatus.Complete) Assert.Equal(to, path.Corners[^1]);
+            Assert.True(path.Length >= Vector3.Distance(from, path.Corners[^1]) - 1e-3f);
+        }
+    }
 }

@@ -13,7 +13,7 @@ using System.Reflection;
 [assembly: System.Reflection.AssemblyCompanyAttribute("Skulk.Engine.Tests")]
 [assembly: System.Reflection.AssemblyConfigurationAttribute("Debug")]
 [assembly: System.Reflection.AssemblyFileVersionAttribute("1.0.0.0")]
-[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+a6c61a8e34f00ce614ed601996fec7aa9c2ed4d8")]
+[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+d8e26606e5cce95fdedd548a59feb17bd98a9cd5")]
 [assembly: System.Reflection.AssemblyProductAttribute("Skulk.Engine.Tests")]
 [assembly: System.Reflection.AssemblyTitleAttribute("Skulk.Engine.Tests")]
 [assembly: System.Reflection.AssemblyVersionAttribute("1.0.0.0")]
