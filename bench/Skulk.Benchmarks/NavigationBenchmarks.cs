@@ -21,6 +21,7 @@ public class NavigationBenchmarks
     private List<Vector3> destinations = null!;
     private readonly NavPath path = new();
     private int round;
+    private int[] schedule = null!;
 
     /// <summary>Number of agents.</summary>
     [Params(8, 100)]
@@ -45,6 +46,7 @@ public class NavigationBenchmarks
             agent.Speed = 3f;
             agents.Add(agent);
         }
+        schedule = Enumerable.Range(0, agents.Count).ToArray();
         for (var i = 0; i < agents.Count; i++) agents[i].SetDestination(destinations[i]);
         host.RunFrames(3);
     }
@@ -58,11 +60,22 @@ public class NavigationBenchmarks
         navigation.AfterUpdate(host.World.Time);
     }
 
-    /// <summary>One frame of walk states repeating their destination: cached paths, movement only.</summary>
+    /// <summary>
+    /// One frame of crewmates walking schedules: each repeats its destination every frame (cached) and
+    /// takes the next point when within 0.75 of it, which plans a new path.
+    /// </summary>
     [Benchmark]
-    public void SameDestinationEveryFrame()
+    public void WalkSchedules()
     {
-        for (var i = 0; i < agents.Count; i++) agents[i].SetDestination(agents[i].Destination);
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var agent = agents[i];
+            var target = destinations[schedule[i]];
+            var offset = agent.Transform.Position - target;
+            offset.Y = 0f;
+            if (offset.LengthSquared() <= 0.75f * 0.75f) schedule[i] = (schedule[i] + 17) % destinations.Count;
+            agent.SetDestination(destinations[schedule[i]]);
+        }
         navigation.AfterUpdate(host.World.Time);
     }
 

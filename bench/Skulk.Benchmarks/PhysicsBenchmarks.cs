@@ -20,7 +20,7 @@ public class PhysicsBenchmarks
     private float clock;
 
     /// <summary>Number of crewmates on the stage.</summary>
-    [Params(8, 100)]
+    [Params(0, 8, 100)]
     public int Crewmates { get; set; }
 
     /// <summary>Builds the stage.</summary>
@@ -75,7 +75,11 @@ public class PhysicsBenchmarks
 
     /// <summary>Stops the world.</summary>
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup()
+    {
+        Console.WriteLine($"// {SightProbe.Rays / Math.Max(1, physics.StepCount)} rays and {physics.ContactCount} contacts a step");
+        host.Dispose();
+    }
 
     /// <summary>The sight of a crewmate: one ray towards every collider in its volume, every step.</summary>
     public sealed class SightProbe : Behaviour, ITriggerListener

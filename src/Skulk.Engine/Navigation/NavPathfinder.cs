@@ -11,7 +11,7 @@ namespace Skulk.Engine.Navigation;
 internal sealed partial class NavPathfinder
 {
     private const float Diagonal = 1.41421356f;
-    private const float HeuristicWeight = 1.2f;
+    private const float HeuristicWeight = 1.5f;
 
     private readonly NavSurface surface;
     private readonly float[] cost;

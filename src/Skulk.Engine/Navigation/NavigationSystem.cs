@@ -29,8 +29,8 @@ public sealed class NavigationSystem : IAfterUpdateSystem
         }
     }
 
-    /// <summary>Grid cells the path searches of one frame may expand; later requests wait a frame (at least one runs).</summary>
-    public int PlanBudget { get; set; } = 60_000;
+    /// <summary>Search work one frame may spend on paths (25 000 is about 1.5 ms); later requests wait a frame (at least one runs).</summary>
+    public int PlanBudget { get; set; } = 25_000;
 
     /// <summary>Agents currently moving on the surface.</summary>
     public int AgentCount => agents.Count;

@@ -13,7 +13,7 @@ using System.Reflection;
 [assembly: System.Reflection.AssemblyCompanyAttribute("Skulk.Engine.Tests")]
 [assembly: System.Reflection.AssemblyConfigurationAttribute("Debug")]
 [assembly: System.Reflection.AssemblyFileVersionAttribute("1.0.0.0")]
-[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+d8e26606e5cce95fdedd548a59feb17bd98a9cd5")]
+[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+07cfa15588c6406dc7451ef62d45d7bda0e7f8dc")]
 [assembly: System.Reflection.AssemblyProductAttribute("Skulk.Engine.Tests")]
 [assembly: System.Reflection.AssemblyTitleAttribute("Skulk.Engine.Tests")]
 [assembly: System.Reflection.AssemblyVersionAttribute("1.0.0.0")]
