@@ -62,7 +62,7 @@ public class NavigationBenchmarks
 
     /// <summary>
     /// One frame of crewmates walking schedules: each repeats its destination every frame (cached) and
-    /// takes the next point when within 0.75 of it, which plans a new path.
+    /// takes the next point when within 0.75 of it, which plans a new path. Reports the number of plans.
     /// </summary>
     [Benchmark]
     public void WalkSchedules()
@@ -73,7 +73,9 @@ public class NavigationBenchmarks
             var target = destinations[schedule[i]];
             var offset = agent.Transform.Position - target;
             offset.Y = 0f;
-            if (offset.LengthSquared() <= 0.75f * 0.75f) schedule[i] = (schedule[i] + 17) % destinations.Count;
+            // A point it cannot get near (walled off) is given up once the agent stands at the nearest spot.
+            var arrived = offset.LengthSquared() <= 0.75f * 0.75f || (agent.HasPath && !agent.PathPending && agent.RemainingDistance < 0.01f);
+            if (arrived) schedule[i] = (schedule[i] + 17) % destinations.Count;
             agent.SetDestination(destinations[schedule[i]]);
         }
         navigation.AfterUpdate(host.World.Time);
@@ -85,5 +87,9 @@ public class NavigationBenchmarks
 
     /// <summary>Stops the world.</summary>
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup()
+    {
+        Console.WriteLine($"// {navigation.PlansMade} plans made");
+        host.Dispose();
+    }
 }
