@@ -92,16 +92,25 @@ public sealed partial class NavSurface
             // The edge of the floor counts like a wall: the agent's whole disc must stand on some floor.
             foreach (var offset in ring)
                 if (!OnFloor(areas, c.X + offset.X, c.Z + offset.Y)) { ok = false; break; }
-            if (ok)
-                foreach (var b in blocks)
-                {
-                    var dx = MathF.Max(0f, MathF.Max(b.Min.X - c.X, c.X - b.Max.X));
-                    var dz = MathF.Max(0f, MathF.Max(b.Min.Z - c.Z, c.Z - b.Max.Z));
-                    if (dx * dx + dz * dz < r * r || (dx == 0f && dz == 0f)) { ok = false; break; }
-                }
             walkable[x + z * Width] = ok;
-            if (ok) WalkableCount++;
         }
+        // Each wall clears only the cells near it, so building costs the floor plus the walls, not their product.
+        foreach (var b in blocks)
+        {
+            var x0 = Math.Max(0, (int)MathF.Floor((b.Min.X - r - OriginX) / CellSize));
+            var x1 = Math.Min(Width - 1, (int)MathF.Floor((b.Max.X + r - OriginX) / CellSize));
+            var z0 = Math.Max(0, (int)MathF.Floor((b.Min.Z - r - OriginZ) / CellSize));
+            var z1 = Math.Min(Depth - 1, (int)MathF.Floor((b.Max.Z + r - OriginZ) / CellSize));
+            for (var z = z0; z <= z1; z++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var c = CellCenter(x, z);
+                var dx = MathF.Max(0f, MathF.Max(b.Min.X - c.X, c.X - b.Max.X));
+                var dz = MathF.Max(0f, MathF.Max(b.Min.Z - c.Z, c.Z - b.Max.Z));
+                if (dx * dx + dz * dz < r * r || (dx == 0f && dz == 0f)) walkable[x + z * Width] = false;
+            }
+        }
+        foreach (var open in walkable) if (open) WalkableCount++;
     }
 
     private static bool OnFloor(List<NavArea> areas, float x, float z)

@@ -61,12 +61,21 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         StepCount++;
         if (bodiesChanged) ResolveBodies();
         MoveBodies(deltaSeconds);
-        for (var i = 0; i < colliders.Count; i++) colliders[i].SyncTransform();
+        SyncTransforms();
         FindContacts();
         DeliverContacts();
         // Slots freed during the step are reused only now, so no pair of this step can name a newcomer.
         foreach (var s in releasedSlots) freeSlots.Push(s);
         releasedSlots.Clear();
+    }
+
+    /// <summary>
+    /// Brings every collider's volume up to its object's pose now. Steps do this themselves; call it before
+    /// a query from a frame update that must see objects moved since the last step.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        for (var i = 0; i < colliders.Count; i++) colliders[i].SyncTransform();
     }
 
     private void MoveBodies(float dt)

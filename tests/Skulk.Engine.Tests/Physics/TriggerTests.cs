@@ -116,4 +116,24 @@ public class TriggerTests
         host.RunSeconds(0.1f);
         Assert.Equal("Enter Stay", volume.Summary());
     }
+
+    [Fact]
+    public void VolumeOnAChildOfABodyReportsToTheChildAndToTheBody()
+    {
+        using var host = new HeadlessHost();
+        var crewmate = Walker(Vector3.Zero, "crewmate");
+        var bodyLog = crewmate.SceneObject.AddComponent<TriggerLog>();
+        var sight = new Skulk.Engine.Core.SceneObject("sight", crewmate.Transform);
+        var volume = sight.AddComponent<SphereCollider>();
+        volume.Radius = 3f;
+        volume.IsTrigger = true;
+        var sightLog = sight.AddComponent<TriggerLog>();
+        Walker(new Vector3(2f, 0f, 0f), "other");
+        host.RunFrames(3);
+        Assert.Equal("Enter Stay", sightLog.Summary());
+        Assert.All(sightLog.Calls, c => Assert.EndsWith(":other", c));
+        // The body's object hears its child's volume too (the two solid capsules report nothing).
+        Assert.Same(crewmate, volume.AttachedBody);
+        Assert.Equal("Enter Stay", bodyLog.Summary());
+    }
 }
