@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Engine.Core;
+using Skulk.Engine.Diagnostics;
 
 namespace Skulk.Engine.Physics;
 
@@ -25,7 +26,11 @@ public sealed class CharacterMover : Behaviour
         Vector3 travelled;
         if (volume is null)
         {
-            if (!MathUtil.IsFinite(motion)) return Vector3.Zero;
+            if (!MathUtil.IsFinite(motion))
+            {
+                Log.Warning($"[Physics] Ignored a non-finite move of \"{Name}\"");
+                return Vector3.Zero;
+            }
             Transform.Position += motion;
             travelled = motion;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Engine.Core;
+using Skulk.Engine.Diagnostics;
 
 namespace Skulk.Engine.Physics;
 
@@ -14,11 +15,15 @@ public sealed class Rigidbody : Behaviour
     internal PhysicsWorld? physics;
     private Vector3 velocity;
 
-    /// <summary>Velocity in world units per second; non-finite values are ignored.</summary>
+    /// <summary>Velocity in world units per second; a non-finite value is ignored with a warning.</summary>
     public Vector3 Velocity
     {
         get => velocity;
-        set { if (MathUtil.IsFinite(value)) velocity = value; }
+        set
+        {
+            if (MathUtil.IsFinite(value)) velocity = value;
+            else Log.Warning($"[Physics] Body \"{Name}\" ignored a non-finite velocity {value}");
+        }
     }
 
     /// <summary>A kinematic body keeps its velocity value but is not moved by it.</summary>

@@ -72,4 +72,24 @@ public class SlideTests
         // The wall runs along (sin 30°, cos 30°), so pushing along +x slides towards +z.
         Assert.True(obj.Transform.Position.Z > 0.5f, "slid along the turned wall");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NonFiniteMovesAndVelocitiesAreIgnoredWithAWarning(bool withVolume)
+    {
+        using var host = new HeadlessHost();
+        var body = Walker(new Vector3(1f, 0f, 1f));
+        if (!withVolume) body.GetComponent<CapsuleCollider>()!.Enabled = false;
+        var mover = body.SceneObject.AddComponent<CharacterMover>();
+        using var capture = Skulk.Engine.Diagnostics.Log.Capture();
+        Assert.Equal(Vector3.Zero, mover.Move(new Vector3(float.NaN, 0f, 1f)));
+        body.Velocity = new Vector3(1f, 0f, 0f);
+        body.Velocity = new Vector3(float.PositiveInfinity, 0f, 0f);
+        host.RunSeconds(1f);
+        Assert.Equal(2f, body.Position.X, 1);   // the finite velocity was kept
+        Assert.Equal(1f, body.Position.Z, 3);
+        Assert.True(capture.Contains("[Physics] Ignored a non-finite move"));
+        Assert.True(capture.Contains("ignored a non-finite velocity"));
+    }
 }

@@ -13,7 +13,7 @@ using System.Reflection;
 [assembly: System.Reflection.AssemblyCompanyAttribute("Skulk.Engine.Tests")]
 [assembly: System.Reflection.AssemblyConfigurationAttribute("Debug")]
 [assembly: System.Reflection.AssemblyFileVersionAttribute("1.0.0.0")]
-[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+d2ca90216f5c51672799219af7d6a99439c3715b")]
+[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+12feaf85bb116074658f06af6dcd4741c4de3cdc")]
 [assembly: System.Reflection.AssemblyProductAttribute("Skulk.Engine.Tests")]
 [assembly: System.Reflection.AssemblyTitleAttribute("Skulk.Engine.Tests")]
 [assembly: System.Reflection.AssemblyVersionAttribute("1.0.0.0")]
