@@ -87,6 +87,9 @@ public class PhysicsBenchmarks
         /// <summary>Layers the ray can hit.</summary>
         public LayerMask Mask { get; set; }
 
+        /// <summary>Whether the probe casts its rays (off to measure the contacts alone).</summary>
+        public static bool Cast { get; set; } = true;
+
         /// <summary>Rays cast so far.</summary>
         public static long Rays { get; private set; }
 
@@ -99,7 +102,7 @@ public class PhysicsBenchmarks
             var from = Transform.Position;
             var to = other.Transform.Position - from;
             to.Y = 0f;
-            if (to.LengthSquared() < 1e-6f) return;
+            if (!Cast || to.LengthSquared() < 1e-6f) return;
             Rays++;
             PhysicsWorld.Current.Raycast(from + Vector3.UnitY, Vector3.Normalize(to), 10f, Mask, out _);
         }

@@ -15,9 +15,10 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? physics;
     private Shape shape;
     private Vector3 center;
+    private bool isTrigger;
 
     /// <summary>A trigger reports overlaps and blocks nothing.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger { get => isTrigger; set { isTrigger = value; physics?.Reindex(this); } }
 
     /// <summary>Offset of the volume's centre from the object, in the object's space.</summary>
     public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }

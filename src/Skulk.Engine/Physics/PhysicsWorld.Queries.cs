@@ -27,7 +27,8 @@ public sealed partial class PhysicsWorld
         var dir = direction / MathF.Sqrt(lengthSquared);
         var length = MathF.Min(maxDistance, LongestRay);
         var visitor = new RayVisitor(slots, origin, dir, length, layerMask.Value);
-        var distance = grid.Raycast(origin, dir, length, ref visitor);
+        // The grid's layer notes date from the last step; layers are checked live by the visitor instead.
+        var distance = grid.Raycast(origin, dir, length, -1, ref visitor);
         if (visitor.Best is null || !float.IsFinite(distance)) return false;
         hit = new RaycastHit(visitor.Best, origin + dir * visitor.BestDistance, visitor.BestNormal, visitor.BestDistance);
         return true;

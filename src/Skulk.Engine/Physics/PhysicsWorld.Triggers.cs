@@ -29,7 +29,8 @@ public sealed partial class PhysicsWorld
             if (body is null || !c.Shape.IsFinite) continue;
             var row = collisionRows[c.Layer];
             contactCandidates.Clear();
-            grid.Query(c.Bounds, contactCandidates);
+            // Layers in the grid are fresh here: every collider was re-indexed just before.
+            grid.Query(c.Bounds, row, contactCandidates);
             foreach (var id in contactCandidates)
             {
                 var o = slots[id];

@@ -144,7 +144,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     internal void Reindex(Collider collider)
     {
         if (collider.slot < 0) return;
-        if (collider.Shape.IsFinite) grid.Set(collider.slot, collider.Bounds);
+        if (collider.Shape.IsFinite) grid.Set(collider.slot, collider.Bounds, collider.Layer, !collider.IsTrigger);
         else grid.Remove(collider.slot);
     }
 

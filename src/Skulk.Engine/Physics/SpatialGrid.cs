@@ -18,6 +18,8 @@ public sealed class SpatialGrid
     private CellRange[] ranges = new CellRange[64];
     private Aabb[] bounds = new Aabb[64];
     private int[] stamps = new int[64];
+    private int[] layerBits = new int[64];
+    private bool[] solid = new bool[64];
     private int stamp;
 
     /// <summary>Creates a grid whose square cells have the given side.</summary>
@@ -31,9 +33,17 @@ public sealed class SpatialGrid
     public int Count { get; private set; }
 
     /// <summary>Adds <paramref name="id"/> (0 or more) with the given bounds, or moves it when present.</summary>
-    public void Set(int id, in Aabb box)
+    public void Set(int id, in Aabb box) => Set(id, box, 0, isSolid: true);
+
+    /// <summary>
+    /// Adds or moves <paramref name="id"/>, noting its physics layer and whether it blocks rays, so that
+    /// queries can pass over entries they do not want without looking at them further.
+    /// </summary>
+    public void Set(int id, in Aabb box, int layer, bool isSolid)
     {
         EnsureCapacity(id);
+        layerBits[id] = 1 << (layer & 31);
+        solid[id] = isSolid;
         var range = RangeOf(box);
         ref var current = ref ranges[id];
         bounds[id] = box;
@@ -53,23 +63,26 @@ public sealed class SpatialGrid
     }
 
     /// <summary>Appends to <paramref name="results"/> every id whose bounds meet <paramref name="box"/>, once each.</summary>
-    public void Query(in Aabb box, List<int> results)
+    public void Query(in Aabb box, List<int> results) => Query(box, -1, results);
+
+    /// <summary>Appends every id on a layer of <paramref name="layerMask"/> whose bounds meet <paramref name="box"/>, once each.</summary>
+    public void Query(in Aabb box, int layerMask, List<int> results)
     {
         var range = RangeOf(box);
         var mark = NextStamp();
-        foreach (var id in oversize) Offer(id, box, mark, results);
+        foreach (var id in oversize) Offer(id, box, layerMask, mark, results);
         if (range.Oversize)
         {
             // A query wider than the cell bound is cheaper as a walk over the cells in use.
             foreach (var list in cells.Values)
-                foreach (var id in list) Offer(id, box, mark, results);
+                foreach (var id in list) Offer(id, box, layerMask, mark, results);
             return;
         }
         for (var cx = range.MinX; cx <= range.MaxX; cx++)
         for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
         {
             if (!cells.TryGetValue(Key(cx, cz), out var list)) continue;
-            foreach (var id in list) Offer(id, box, mark, results);
+            foreach (var id in list) Offer(id, box, layerMask, mark, results);
         }
     }
 
@@ -78,11 +91,15 @@ public sealed class SpatialGrid
     /// stopping as soon as no later cell can hold anything nearer; +∞ when nothing is hit.
     /// </summary>
     public float Raycast<TVisitor>(Vector3 origin, Vector3 direction, float maxDistance, ref TVisitor visitor)
+        where TVisitor : struct, IGridRayVisitor => Raycast(origin, direction, maxDistance, -1, ref visitor);
+
+    /// <summary>The same walk, visiting only solid entries on a layer of <paramref name="layerMask"/>.</summary>
+    public float Raycast<TVisitor>(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, ref TVisitor visitor)
         where TVisitor : struct, IGridRayVisitor
     {
         var mark = NextStamp();
         var best = float.PositiveInfinity;
-        foreach (var id in oversize) TestOnce(id, mark, ref visitor, ref best);
+        foreach (var id in oversize) TestOnce(id, layerMask, mark, ref visitor, ref best);
         var cx = Cell(origin.X);
         var cz = Cell(origin.Z);
         var stepX = direction.X > 0f ? 1 : direction.X < 0f ? -1 : 0;
@@ -96,7 +113,7 @@ public sealed class SpatialGrid
         for (var guard = 0; guard < 100_000 && entered <= maxDistance && entered <= best; guard++)
         {
             if (cells.TryGetValue(Key(cx, cz), out var list))
-                foreach (var id in list) TestOnce(id, mark, ref visitor, ref best);
+                foreach (var id in list) TestOnce(id, layerMask, mark, ref visitor, ref best);
             if (nextX < nextZ) { entered = nextX; nextX += deltaX; cx += stepX; }
             else { entered = nextZ; nextZ += deltaZ; cz += stepZ; }
             if (float.IsPositiveInfinity(entered)) break;
@@ -104,17 +121,17 @@ public sealed class SpatialGrid
         return best <= maxDistance ? best : float.PositiveInfinity;
     }
 
-    private void TestOnce<TVisitor>(int id, int mark, ref TVisitor visitor, ref float best) where TVisitor : struct, IGridRayVisitor
+    private void TestOnce<TVisitor>(int id, int layerMask, int mark, ref TVisitor visitor, ref float best) where TVisitor : struct, IGridRayVisitor
     {
-        if (stamps[id] == mark) return;
+        if (!solid[id] || (layerBits[id] & layerMask) == 0 || stamps[id] == mark) return;
         stamps[id] = mark;
         var t = visitor.Test(id);
         if (t < best) best = t;
     }
 
-    private void Offer(int id, in Aabb box, int mark, List<int> results)
+    private void Offer(int id, in Aabb box, int layerMask, int mark, List<int> results)
     {
-        if (stamps[id] == mark) return;
+        if ((layerBits[id] & layerMask) == 0 || stamps[id] == mark) return;
         stamps[id] = mark;
         if (bounds[id].Intersects(box)) results.Add(id);
     }
@@ -163,6 +180,8 @@ public sealed class SpatialGrid
         Array.Resize(ref ranges, size);
         Array.Resize(ref bounds, size);
         Array.Resize(ref stamps, size);
+        Array.Resize(ref layerBits, size);
+        Array.Resize(ref solid, size);
     }
 
     private record struct CellRange(int MinX, int MinZ, int MaxX, int MaxZ)

@@ -120,4 +120,17 @@ public class RaycastTests
         Assert.Equal(1, PhysicsWorld.Current.CollectSolidBounds(LayerMask.FromLayer(WallLayer), walls));
         Assert.Equal(new Aabb(new Vector3(2f, 0f, -1f), new Vector3(4f, 2f, 1f)), walls[0]);
     }
+
+    [Fact]
+    public void LayerChangeIsSeenByTheNextRayWithoutWaitingForAStep()
+    {
+        using var host = new HeadlessHost();
+        var body = Walker(new Vector3(5f, 0f, 0f), "body", BodyLayer);
+        var die = PhysicsLayers.GetOrDefine("TestDie");
+        var mask = LayerMask.FromLayer(die);
+        Assert.False(PhysicsWorld.Current.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitX, 10f, mask, out _));
+        body.SceneObject.Layer = die;
+        Assert.True(PhysicsWorld.Current.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitX, 10f, mask, out var hit));
+        Assert.Equal("body", hit.SceneObject.Name);
+    }
 }
