@@ -13,7 +13,7 @@ public sealed class SpatialGrid
 
     private readonly float cellSize;
     private readonly float inverseCell;
-    private readonly Dictionary<long, List<int>> cells = new();
+    private readonly CellTable cells = new();
     private readonly List<int> oversize = new();
     private CellRange[] ranges = new CellRange[64];
     private Aabb[] bounds = new Aabb[64];
@@ -45,6 +45,8 @@ public sealed class SpatialGrid
         layerBits[id] = 1 << (layer & 31);
         solid[id] = isSolid;
         var range = RangeOf(box);
+        // Something far from everything else would stretch the table; it is tested by every query instead.
+        if (!range.Oversize && !cells.CanCover(range.MinX, range.MinZ, range.MaxX, range.MaxZ)) range = range with { Oversize = true };
         ref var current = ref ranges[id];
         bounds[id] = box;
         if (current.Present && current.SameCells(range)) return;
@@ -74,14 +76,16 @@ public sealed class SpatialGrid
         if (range.Oversize)
         {
             // A query wider than the cell bound is cheaper as a walk over the cells in use.
-            foreach (var list in cells.Values)
-                foreach (var id in list) Offer(id, box, layerMask, mark, results);
+            foreach (var list in cells.All)
+                if (list is not null)
+                    foreach (var id in list) Offer(id, box, layerMask, mark, results);
             return;
         }
         for (var cx = range.MinX; cx <= range.MaxX; cx++)
         for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
         {
-            if (!cells.TryGetValue(Key(cx, cz), out var list)) continue;
+            var list = cells.Get(cx, cz);
+            if (list is null) continue;
             foreach (var id in list) Offer(id, box, layerMask, mark, results);
         }
     }
@@ -112,7 +116,7 @@ public sealed class SpatialGrid
         // A cell count bound keeps a huge length from walking forever.
         for (var guard = 0; guard < 100_000 && entered <= maxDistance && entered <= best; guard++)
         {
-            if (cells.TryGetValue(Key(cx, cz), out var list))
+            if (cells.Get(cx, cz) is { } list)
                 foreach (var id in list) TestOnce(id, layerMask, mark, ref visitor, ref best);
             if (nextX < nextZ) { entered = nextX; nextX += deltaX; cx += stepX; }
             else { entered = nextZ; nextZ += deltaZ; cz += stepZ; }
@@ -145,12 +149,11 @@ public sealed class SpatialGrid
     private void Link(int id, in CellRange range)
     {
         if (range.Oversize) { oversize.Add(id); return; }
+        cells.Cover(range.MinX, range.MinZ, range.MaxX, range.MaxZ);
         for (var cx = range.MinX; cx <= range.MaxX; cx++)
         for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
         {
-            var key = Key(cx, cz);
-            if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<int>(4);
-            list.Add(id);
+            cells.GetOrCreate(cx, cz).Add(id);
         }
     }
 
@@ -159,7 +162,7 @@ public sealed class SpatialGrid
         if (range.Oversize) { oversize.Remove(id); return; }
         for (var cx = range.MinX; cx <= range.MaxX; cx++)
         for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
-            if (cells.TryGetValue(Key(cx, cz), out var list)) list.Remove(id);
+            cells.Get(cx, cz)?.Remove(id);
     }
 
     private CellRange RangeOf(in Aabb box)
@@ -170,8 +173,6 @@ public sealed class SpatialGrid
     }
 
     private int Cell(float v) => (int)Math.Clamp(MathF.Floor(v * inverseCell), -1_000_000f, 1_000_000f);
-
-    private static long Key(int cx, int cz) => ((long)cx << 32) | (uint)cz;
 
     private void EnsureCapacity(int id)
     {

@@ -74,4 +74,20 @@ public class SpatialGridTests
         Assert.True(float.IsFinite(grid.Raycast(Vector3.Zero, dir, 20f, ref visitor)));
         Assert.True(float.IsPositiveInfinity(grid.Raycast(Vector3.Zero, dir, 5f, ref visitor)));
     }
+
+    [Fact]
+    public void FarApartEntriesAreStillFound()
+    {
+        // Far beyond what one table may span: the far one is kept aside and still answers queries.
+        var grid = new SpatialGrid(2f);
+        grid.Set(0, new Aabb(Vector3.Zero, Vector3.One));
+        grid.Set(1, new Aabb(new Vector3(900_000f, 0f, 900_000f), new Vector3(900_001f, 1f, 900_001f)));
+        grid.Set(2, new Aabb(new Vector3(-30f, 0f, 40f), new Vector3(-29f, 1f, 41f)));
+        var found = new List<int>();
+        grid.Query(new Aabb(new Vector3(899_999f, 0f, 899_999f), new Vector3(900_002f, 1f, 900_002f)), found);
+        Assert.Equal(new[] { 1 }, found);
+        found.Clear();
+        grid.Query(new Aabb(new Vector3(-31f, 0f, -1f), new Vector3(1f, 1f, 41f)), found);
+        Assert.Equal(new[] { 0, 2 }, found.OrderBy(i => i));
+    }
 }
