@@ -33,7 +33,7 @@ public sealed partial class NavAgent
         }
         var desired = MathF.Max(0f, Speed);
         var acceleration = Acceleration;
-        if (AutoBraking && acceleration > 0f) desired = MathF.Min(desired, MathF.Sqrt(2f * acceleration * left));
+        if (BrakeAtEnd && acceleration > 0f) desired = MathF.Min(desired, MathF.Sqrt(2f * acceleration * left));
         currentSpeed = acceleration > 0f ? MathUtil.MoveTowards(currentSpeed, desired, acceleration * dt) : desired;
         var travel = MathF.Min(currentSpeed * dt, left);
         var flat = Flat(position);
@@ -62,7 +62,7 @@ public sealed partial class NavAgent
         Velocity = heading * currentSpeed;
         Transform.Position = new Vector3(flat.X, position.Y, flat.Z);
         lastPosition = Transform.Position;
-        if (UpdateRotation && movedLength > 1e-6f) Turn(heading, dt);
+        if (FaceTravel && movedLength > 1e-6f) Turn(heading, dt);
     }
 
     private void Turn(Vector3 heading, float dt)

@@ -30,9 +30,9 @@ public sealed partial class NavAgent : Behaviour
     /// <summary>The agent stops this far before the end of its path.</summary>
     public float StoppingDistance { get; set; }
     /// <summary>Slow down before the end of the path rather than stopping dead.</summary>
-    public bool AutoBraking { get; set; } = true;
+    public bool BrakeAtEnd { get; set; } = true;
     /// <summary>Turn the object to face the direction of travel.</summary>
-    public bool UpdateRotation { get; set; } = true;
+    public bool FaceTravel { get; set; } = true;
     /// <summary>A stopped agent keeps its path but does not move.</summary>
     public bool IsStopped { get; set; }
     /// <summary>A new destination closer than this to the current one is treated as the same.</summary>
@@ -42,7 +42,7 @@ public sealed partial class NavAgent : Behaviour
     public Vector3 Velocity { get; private set; }
     /// <summary>The destination last given.</summary>
     public Vector3 Destination => requested;
-    /// <summary>True once a destination was given (until <see cref="ResetPath"/>).</summary>
+    /// <summary>True once a destination was given (until <see cref="ClearPath"/>).</summary>
     public bool HasDestination { get; private set; }
     /// <summary>True while the agent holds a path to follow.</summary>
     public bool HasPath { get; private set; }
@@ -95,7 +95,7 @@ public sealed partial class NavAgent : Behaviour
     public void Resume() => IsStopped = false;
 
     /// <summary>Forgets the destination and the path.</summary>
-    public void ResetPath()
+    public void ClearPath()
     {
         path.Clear();
         HasPath = false;

@@ -37,7 +37,7 @@ public sealed class CharacterMover : Behaviour
         else
         {
             var v = motion;
-            travelled = volume.physics!.MoveAndSlide(volume, Transform, motion, ref v);
+            travelled = volume.physics!.MoveSliding(volume, Transform, motion, ref v);
         }
         WasBlocked = MathUtil.IsFinite(motion) && Vector3.DistanceSquared(travelled, motion) > 1e-8f;
         var dt = Time.ScaledDelta;

@@ -10,12 +10,12 @@ public readonly record struct LayerMask(int Value)
     public static LayerMask None => new(0);
 
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
-    public static LayerMask GetMask(params string[] layerNames)
+    public static LayerMask Of(params string[] layerNames)
     {
         var value = 0;
         foreach (var name in layerNames)
         {
-            var index = PhysicsLayers.NameToLayer(name);
+            var index = PhysicsLayers.IndexOf(name);
             if (index >= 0) value |= 1 << index;
         }
         return new LayerMask(value);

@@ -65,13 +65,13 @@ public static class PhysicsLayers
     }
 
     /// <summary>The index of a named layer, or -1 when no layer has that name.</summary>
-    public static int NameToLayer(string name)
+    public static int IndexOf(string name)
     {
         lock (gate) return Array.IndexOf(names, name);
     }
 
     /// <summary>The name of a layer, or an empty string when it has none.</summary>
-    public static string LayerToName(int index)
+    public static string NameOf(int index)
     {
         if (index is < 0 or >= Count) return string.Empty;
         lock (gate) return names[index] ?? string.Empty;

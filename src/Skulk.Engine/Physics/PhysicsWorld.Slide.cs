@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
     /// so it cannot pass through a wall however fast it goes. The part of <paramref name="velocity"/> that
     /// runs into a wall is removed. Returns the distance actually travelled.
     /// </summary>
-    public Vector3 MoveAndSlide(Collider mover, Transform moved, Vector3 motion, ref Vector3 velocity)
+    public Vector3 MoveSliding(Collider mover, Transform moved, Vector3 motion, ref Vector3 velocity)
     {
         if (!MathUtil.IsFinite(motion))
         {

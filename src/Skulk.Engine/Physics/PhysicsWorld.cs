@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         StepCount++;
         if (bodiesChanged) ResolveBodies();
         MoveBodies(deltaSeconds);
-        SyncTransforms();
+        RefreshVolumes();
         FindContacts();
         DeliverContacts();
         // Slots freed during the step are reused only now, so no pair of this step can name a newcomer.
@@ -73,7 +73,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     /// Brings every collider's volume up to its object's pose now. Steps do this themselves; call it before
     /// a query from a frame update that must see objects moved since the last step.
     /// </summary>
-    public void SyncTransforms()
+    public void RefreshVolumes()
     {
         for (var i = 0; i < colliders.Count; i++) colliders[i].SyncTransform();
     }
@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
             var mover = SlidingColliderOf(body);
             if (mover is null) { body.Transform.Position += motion; continue; }
             var v = body.Velocity;
-            MoveAndSlide(mover, body.Transform, motion, ref v);
+            MoveSliding(mover, body.Transform, motion, ref v);
             body.Velocity = v;
         }
     }

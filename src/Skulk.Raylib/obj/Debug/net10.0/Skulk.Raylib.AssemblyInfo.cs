@@ -13,7 +13,7 @@ using System.Reflection;
 [assembly: System.Reflection.AssemblyCompanyAttribute("Skulk.Raylib")]
 [assembly: System.Reflection.AssemblyConfigurationAttribute("Debug")]
 [assembly: System.Reflection.AssemblyFileVersionAttribute("1.0.0.0")]
-[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+b5e65543fbd5d56ea95de342caa72f7dc86bba14")]
+[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+a58564467cb4ceb90ae397dea61c7d77d66c50f2")]
 [assembly: System.Reflection.AssemblyProductAttribute("Skulk.Raylib")]
 [assembly: System.Reflection.AssemblyTitleAttribute("Skulk.Raylib")]
 [assembly: System.Reflection.AssemblyVersionAttribute("1.0.0.0")]
