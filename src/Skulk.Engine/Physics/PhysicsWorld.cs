@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private Collider?[] slots = new Collider?[64];
     private readonly Stack<int> freeSlots = new();
     private readonly List<int> releasedSlots = new();
+    private readonly List<int> coolingSlots = new();
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly int[] collisionRows = CreateMatrix();
@@ -64,8 +65,11 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         RefreshVolumes();
         FindContacts();
         DeliverContacts();
-        // Slots freed during the step are reused only now, so no pair of this step can name a newcomer.
-        foreach (var s in releasedSlots) freeSlots.Push(s);
+        // A freed slot waits out one whole step before reuse: by then no remembered pair can name it, so a
+        // newcomer in that slot is never taken for the collider that left.
+        foreach (var s in coolingSlots) freeSlots.Push(s);
+        coolingSlots.Clear();
+        coolingSlots.AddRange(releasedSlots);
         releasedSlots.Clear();
     }
 

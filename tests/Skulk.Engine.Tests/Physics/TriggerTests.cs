@@ -136,4 +136,27 @@ public class TriggerTests
         Assert.Same(crewmate, volume.AttachedBody);
         Assert.Equal("Enter Stay", bodyLog.Summary());
     }
+
+    private sealed class SwitchOffOnStay : Skulk.Engine.Core.Behaviour, ITriggerListener
+    {
+        public void OnTriggerEnter(Collider other) { }
+        public void OnTriggerStay(Collider other) => GetComponent<BoxCollider>()!.Enabled = false;
+        public void OnTriggerExit(Collider other) { }
+    }
+
+    [Fact]
+    public void ANewVolumeInTheFreedPlaceOfAnOldOneGetsItsOwnEnter()
+    {
+        var (host, volume, body) = Walkthrough();
+        using var _ = host;
+        body.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        body.Transform.Position = new Vector3(5f, 0f, 0f);
+        // The old volume switches itself off from inside its first stay call.
+        volume.SceneObject.AddComponent<SwitchOffOnStay>();
+        host.RunUntil(() => !volume.GetComponent<BoxCollider>()!.Enabled, 20);
+        var replacement = TriggerVolume(new Vector3(5f, 1f, 0f), new Vector3(2f, 2f, 2f));
+        host.RunFrames(4);
+        Assert.StartsWith("Enter", replacement.Summary());
+        Assert.Equal(2, body.Calls.Count(c => c == "Enter:volume"));
+    }
 }
