@@ -20,15 +20,19 @@ public sealed partial class NavAgent : Behaviour
     private float currentSpeed;
     private Vector3 requested;
     private Vector3 lastPosition;
+    private float speed = 3.5f;
+    private float acceleration = 8f;
+    private float angularSpeed = 360f;
+    private float stoppingDistance;
 
     /// <summary>Top speed in world units per second.</summary>
-    public float Speed { get; set; } = 3.5f;
+    public float Speed { get => speed; set => speed = Finite(value, speed, nameof(Speed)); }
     /// <summary>How fast the agent speeds up and brakes, in units per second squared (0 or less: at once).</summary>
-    public float Acceleration { get; set; } = 8f;
+    public float Acceleration { get => acceleration; set => acceleration = Finite(value, acceleration, nameof(Acceleration)); }
     /// <summary>Fastest turn in degrees per second.</summary>
-    public float AngularSpeed { get; set; } = 360f;
+    public float AngularSpeed { get => angularSpeed; set => angularSpeed = Finite(value, angularSpeed, nameof(AngularSpeed)); }
     /// <summary>The agent stops this far before the end of its path.</summary>
-    public float StoppingDistance { get; set; }
+    public float StoppingDistance { get => stoppingDistance; set => stoppingDistance = Finite(value, stoppingDistance, nameof(StoppingDistance)); }
     /// <summary>Slow down before the end of the path rather than stopping dead.</summary>
     public bool BrakeAtEnd { get; set; } = true;
     /// <summary>Turn the object to face the direction of travel.</summary>
@@ -156,4 +160,11 @@ public sealed partial class NavAgent : Behaviour
     }
 
     internal static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private float Finite(float value, float current, string setting)
+    {
+        if (float.IsFinite(value)) return value;
+        Log.Warning($"[NavAgent] \"{SceneObject?.Name}\" ignored {setting} = {value}");
+        return current;
+    }
 }

@@ -156,4 +156,19 @@ public class NavAgentTests
         Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(9f, 0f, 1f)) < 0.01f);
         Assert.False(agent.Warp(new Vector3(50f, 0f, 50f)));
     }
+
+    [Fact]
+    public void NonFiniteSettingsAreIgnoredWithAWarningAndTheAgentStillWalks()
+    {
+        using var host = new HeadlessHost();
+        var agent = Agent(host, new Vector3(1f, 0f, 1f));
+        using var capture = Log.Capture();
+        agent.Speed = float.NaN;
+        agent.Acceleration = float.PositiveInfinity;
+        agent.StoppingDistance = float.NaN;
+        Assert.Equal(3, capture.AtLeast(LogLevel.Warning).Count());
+        agent.SetDestination(new Vector3(4f, 0f, 1f));
+        host.RunSeconds(3f);
+        Assert.Equal(4f, agent.Transform.Position.X, 2);
+    }
 }
