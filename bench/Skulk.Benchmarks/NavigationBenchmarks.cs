@@ -12,6 +12,7 @@ namespace Skulk.Benchmarks;
 /// give their agent the same destination every frame.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class NavigationBenchmarks
 {
     private HeadlessHost host = null!;

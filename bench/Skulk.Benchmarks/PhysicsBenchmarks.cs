@@ -12,6 +12,7 @@ namespace Skulk.Benchmarks;
 /// every step, while the characters keep moving.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PhysicsBenchmarks
 {
     private HeadlessHost host = null!;
