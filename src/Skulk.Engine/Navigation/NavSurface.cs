@@ -11,6 +11,9 @@ namespace Skulk.Engine.Navigation;
 /// </summary>
 public sealed partial class NavSurface
 {
+    /// <summary>Most grid cells a surface may have (about 70 MB of search buffers).</summary>
+    public const int MaxCells = 4_000_000;
+
     private readonly bool[] walkable;
     private readonly int[] region;
     private readonly byte[] moves;
@@ -52,7 +55,10 @@ public sealed partial class NavSurface
     /// agent radius. Boxes whose top lies at or below the floor plane (floor slabs) do not block.
     /// Bad rectangles and boxes are skipped with a warning; no floor gives an empty surface.
     /// </summary>
-    public static NavSurface Build(IEnumerable<NavArea> floors, IEnumerable<Aabb> walls, float agentRadius, float cellSize = 0.25f, float height = 0f)
+    public static NavSurface Build(IEnumerable<NavArea> floors, IEnumerable<Aabb> walls, float agentRadius, float cellSize = 0.25f, float height = 0f) =>
+        Build(floors, walls, agentRadius, cellSize, height, MaxCells);
+
+    internal static NavSurface Build(IEnumerable<NavArea> floors, IEnumerable<Aabb> walls, float agentRadius, float cellSize, float height, int maxCells)
     {
         if (!float.IsFinite(agentRadius) || agentRadius < 0f) { Log.Warning($"[Navigation] Bad agent radius {agentRadius}; using 0"); agentRadius = 0f; }
         if (!float.IsFinite(cellSize) || cellSize <= 0.01f) { Log.Warning($"[Navigation] Bad cell size {cellSize}; using 0.25"); cellSize = 0.25f; }
@@ -70,8 +76,14 @@ public sealed partial class NavSurface
 
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         foreach (var a in areas) { minX = MathF.Min(minX, a.MinX); minZ = MathF.Min(minZ, a.MinZ); maxX = MathF.Max(maxX, a.MaxX); maxZ = MathF.Max(maxZ, a.MaxZ); }
-        var width = Math.Clamp((int)MathF.Ceiling((maxX - minX) / cellSize), 1, 4096);
-        var depth = Math.Clamp((int)MathF.Ceiling((maxZ - minZ) / cellSize), 1, 4096);
+        // A floor too large for the grid gets coarser cells rather than an unbounded amount of memory.
+        while ((long)MathF.Ceiling((maxX - minX) / cellSize) * (long)MathF.Ceiling((maxZ - minZ) / cellSize) > maxCells)
+        {
+            cellSize *= 2f;
+            Log.Warning($"[Navigation] Floor of {maxX - minX} x {maxZ - minZ} is too large for the grid; using {cellSize}-unit cells");
+        }
+        var width = Math.Max(1, (int)MathF.Ceiling((maxX - minX) / cellSize));
+        var depth = Math.Max(1, (int)MathF.Ceiling((maxZ - minZ) / cellSize));
         var surface = new NavSurface(cellSize, agentRadius, height, minX, minZ, width, depth);
         surface.Rasterise(areas, blocks);
         surface.LabelRegions();

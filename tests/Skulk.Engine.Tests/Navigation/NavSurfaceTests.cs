@@ -156,4 +156,16 @@ public class NavSurfaceTests
             Assert.True(path.Length >= Vector3.Distance(from, path.Corners[^1]) - 1e-3f);
         }
     }
+
+    [Fact]
+    public void HugeFloorGetsCoarserCellsWithAWarning()
+    {
+        using var capture = Log.Capture();
+        // The real bound is millions of cells; a small one shows the same rule quickly.
+        var surface = NavSurface.Build(new[] { new NavArea(0f, 0f, 200f, 200f) }, Array.Empty<Aabb>(), Radius, 0.25f, 0f, 10_000);
+        Assert.True((long)surface.Width * surface.Depth <= 10_000);
+        Assert.True(surface.CellSize > 0.25f);
+        Assert.True(capture.Contains("[Navigation] Floor of"));
+        Assert.True(surface.IsWalkable(new Vector3(100f, 0f, 100f)));
+    }
 }
