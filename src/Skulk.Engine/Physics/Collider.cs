@@ -39,7 +39,7 @@ public abstract class Collider : Behaviour
     protected abstract Shape BuildShape(Vector3 worldCenter, Vector3 scale, float yawDegrees);
 
     /// <summary>Recomputes the volume from the object's pose now (physics does it on every step).</summary>
-    public void SyncTransform()
+    public void RefreshVolume()
     {
         var t = Transform;
         var next = BuildShape(t.TransformPoint(Center), Vector3.Abs(t.LossyScale), YawOf(t.Rotation));
@@ -51,7 +51,7 @@ public abstract class Collider : Behaviour
     /// <summary>Called by the kinds when a size changes, so that queries see it before the next step.</summary>
     protected void ShapeChanged()
     {
-        if (slot >= 0) SyncTransform();
+        if (slot >= 0) RefreshVolume();
     }
 
     /// <summary>True when the world point lies inside the volume.</summary>

@@ -24,12 +24,12 @@ public sealed partial class PhysicsWorld
             Log.Warning($"[Physics] Ignored a non-finite move of \"{mover.Name}\"");
             return Vector3.Zero;
         }
-        mover.SyncTransform();
+        mover.RefreshVolume();
         var shape = mover.Shape;
         if (!shape.IsFinite || shape.Kind == ShapeKind.Box)
         {
             moved.Position += motion;
-            mover.SyncTransform();
+            mover.RefreshVolume();
             return motion;
         }
         var start = shape.Center;
@@ -46,21 +46,21 @@ public sealed partial class PhysicsWorld
         }
         var travelled = center - start;
         moved.Position += travelled;
-        mover.SyncTransform();
+        mover.RefreshVolume();
         return travelled;
     }
 
     /// <summary>Pushes a character volume out of the solids it overlaps at its current place (after a teleport).</summary>
     public Vector3 Depenetrate(Collider mover, Transform moved)
     {
-        mover.SyncTransform();
+        mover.RefreshVolume();
         var shape = mover.Shape;
         if (!shape.IsFinite || shape.Kind == ShapeKind.Box) return Vector3.Zero;
         var v = Vector3.Zero;
         var center = Depenetrate(mover, mover.AttachedBody, shape, shape.Center, ref v);
         var offset = center - shape.Center;
         moved.Position += offset;
-        mover.SyncTransform();
+        mover.RefreshVolume();
         return offset;
     }
 

@@ -79,7 +79,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     /// </summary>
     public void RefreshVolumes()
     {
-        for (var i = 0; i < colliders.Count; i++) colliders[i].SyncTransform();
+        for (var i = 0; i < colliders.Count; i++) colliders[i].RefreshVolume();
     }
 
     private void MoveBodies(float dt)
@@ -114,7 +114,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         slots[slot] = collider;
         colliders.Add(collider);
         collider.AttachedBody = collider.GetComponentInParent<Rigidbody>();
-        collider.SyncTransform();
+        collider.RefreshVolume();
     }
 
     internal void Unregister(Collider collider)
