@@ -21,6 +21,15 @@ public static class StageSceneBuilder
     /// <summary>Tag of every crewmate's object, living or dead.</summary>
     public const string EnemyTag = "Enemy";
 
+    /// <summary>Name of a crewmate's living figure (the animator's object).</summary>
+    public const string FigureName = "Figure";
+
+    /// <summary>Name of a crewmate's dead body, hidden until it dies.</summary>
+    public const string DeadBodyName = "DeadBody";
+
+    /// <summary>Name of the empty object at a crewmate's feet that carries its walking effect.</summary>
+    public const string WalkEffectName = "WalkEffect";
+
     /// <summary>Height of a vent's trigger volume above the floor.</summary>
     public const float VentVolumeHeight = 1f;
 
@@ -73,7 +82,7 @@ public static class StageSceneBuilder
         return root;
     }
 
-    /// <summary>A crewmate at its spawn spot: the figure ("Figure") and the hidden dead body ("DeadBody").</summary>
+    /// <summary>A crewmate at its spawn spot: the figure ("Figure"), the hidden dead body ("DeadBody") and an empty "WalkEffect".</summary>
     public static SceneObject BuildCrewmate(Transform parent, StageCrewmate mate, int index)
     {
         var obj = new SceneObject($"Crewmate_{index}", parent) { Tag = EnemyTag };
@@ -83,8 +92,9 @@ public static class StageSceneBuilder
         shadow.Radius = ShadowRadius;
         shadow.Opacity = 0.5f;
         var color = ShapeKit.ParseOr(mate.Color, new Color(0.9f, 0.22f, 0.21f));
-        CharacterFigure.Build(obj.Transform, color);
-        CharacterFigure.BuildDeadBody(obj.Transform, color).SetActive(false);
+        CharacterFigure.Build(obj.Transform, color, FigureName);
+        CharacterFigure.BuildDeadBody(obj.Transform, color, DeadBodyName).SetActive(false);
+        new SceneObject(WalkEffectName, obj.Transform);
         return obj;
     }
 
