@@ -1,0 +1,136 @@
+using System.Numerics;
+using Skulk.Game.Base;
+using Skulk.Game.Characters;
+using Skulk.Game.Flow;
+using Skulk.Game.Tests.Flow;
+
+namespace Skulk.Game.Tests.Characters;
+
+public sealed class CharacterTests : FlowFixture
+{
+    private readonly List<string> calls = new();
+
+    [Fact]
+    public void HandleInputChangingStateRunsDoUpdateOfTheNewStateInTheSameFrame()
+    {
+        var character = CreateCharacter("input");
+        var next = new RecordingState(character, "next", calls);
+        var first = new RecordingState(character, "first", calls) { OnInput = () => character.fsm.ChangeState(next) };
+        character.fsm.Initialize(first);
+
+        Host.RunFrames(1);
+
+        Assert.Equal(new[] { "first.Enter", "first.HandleInput", "first.Exit", "next.Enter", "next.DoUpdate" },
+            calls);
+    }
+
+    [Fact]
+    public void PhysicsStepsRunOnlyInPlayWhileFrameWorkGoesOn()
+    {
+        CreateStateManager();
+        var character = CreateCharacter("physics");
+        var state = new RecordingState(character, "s", calls);
+        character.fsm.Initialize(state);
+
+        GameStateManager.Ready();
+        Host.RunSeconds(0.5f);
+        Assert.Equal(0, state.FixedSteps);
+
+        GameStateManager.Play();
+        Host.RunSeconds(0.5f);
+        var inPlay = state.FixedSteps;
+        Assert.InRange(inPlay, 20, 30);
+
+        GameStateManager.WaitGameOver();
+        var updatesBefore = state.Updates;
+        Host.RunSeconds(0.5f);
+        Assert.Equal(inPlay, state.FixedSteps);
+        Assert.True(state.Updates >= updatesBefore + 29);
+    }
+
+    [Fact]
+    public void EnterAndExitArePostedWithTheStateAsPayload()
+    {
+        var character = CreateCharacter("posting");
+        var seen = new List<(EventID, object?)>();
+        EventDispatcher.Instance!.RegisterListener(EventID.OnFSMStateEnter, p => seen.Add((EventID.OnFSMStateEnter, p)));
+        EventDispatcher.Instance!.RegisterListener(EventID.OnFSMStateExit, p => seen.Add((EventID.OnFSMStateExit, p)));
+        var a = new FiniteState(character, character.fsm);
+        var b = new FiniteState(character, character.fsm);
+
+        character.fsm.Initialize(a);
+        character.fsm.ChangeState(b);
+
+        Assert.Equal(new (EventID, object?)[]
+        {
+            (EventID.OnFSMStateEnter, a), (EventID.OnFSMStateExit, a), (EventID.OnFSMStateEnter, b),
+        }, seen);
+    }
+
+    [Fact]
+    public void ChangeAfterClearIsRefusedButInitializeWorks()
+    {
+        var character = CreateCharacter("clear");
+        var a = new RecordingState(character, "a", calls);
+        var b = new RecordingState(character, "b", calls);
+        character.fsm.Initialize(a);
+
+        character.fsm.Clear();
+        Assert.Throws<InvalidOperationException>(() => character.fsm.ChangeState(b));
+        Assert.Null(character.CurrentState);
+
+        character.fsm.Initialize(b);
+        Assert.Same(b, character.CurrentState);
+        Assert.DoesNotContain("a.Exit", calls);
+    }
+
+    [Fact]
+    public void MissingAnimatorStopsCreationWithItsError()
+    {
+        using var capture = Skulk.Engine.Diagnostics.Log.Capture();
+        var character = CreateObject("Bob").AddComponent<TestCharacter>();
+
+        Assert.True(capture.Contains("Bob => Animator is not exist!!!"));
+        Assert.False(character.IsCreated);
+        Assert.False(character.SubclassCreated);
+        Host.RunFrames(2);
+    }
+
+    [Fact]
+    public void IdentityIsFreshPerCreationAndFollowsTheSeed()
+    {
+        GameRandom.Seed(42);
+        var first = CreateCharacter("a").Id;
+        var second = CreateCharacter("b").Id;
+        GameRandom.Seed(42);
+        var again = CreateCharacter("c").Id;
+
+        Assert.NotEqual(first, second);
+        Assert.Equal(first, again);
+        Assert.Equal(first, CreateCharacterInfoOf(first));
+    }
+
+    [Fact]
+    public void LeavingAGroundStateStopsHorizontalMovement()
+    {
+        var character = CreateCharacter("walker");
+        var ground = new GroundFiniteState(character, character.fsm);
+        character.fsm.Initialize(ground);
+        character.rigid!.Velocity = new Vector3(3f, -2f, 4f);
+
+        character.fsm.ChangeState(new FiniteState(character, character.fsm));
+
+        Assert.Equal(new Vector3(0f, -2f, 0f), character.rigid!.Velocity);
+    }
+
+    private Guid CreateCharacterInfoOf(Guid id)
+    {
+        var character = CreateCharacter("info");
+        character.Id = id;
+        character.iconName = "icon";
+        character.charName = "Red";
+        var info = character.getInfo();
+        Assert.Equal(("icon", "Red"), (info.iconName, info.charName));
+        return info.Id;
+    }
+}
