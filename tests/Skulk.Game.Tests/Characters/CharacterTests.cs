@@ -68,6 +68,22 @@ public sealed class CharacterTests : FlowFixture
     }
 
     [Fact]
+    public void DestroyedCharacterStatesPostNothing()
+    {
+        var character = CreateCharacter("gone");
+        var state = new FiniteState(character, character.fsm);
+        character.fsm.Initialize(state);
+        DestroyNow(character.SceneObject);
+        var posts = 0;
+        EventDispatcher.Instance!.RegisterListener(EventID.OnFSMStateEnter, _ => posts++);
+        EventDispatcher.Instance!.RegisterListener(EventID.OnFSMStateExit, _ => posts++);
+
+        character.fsm.ChangeState(new FiniteState(character, character.fsm));
+
+        Assert.Equal(0, posts);
+    }
+
+    [Fact]
     public void ChangeAfterClearIsRefusedButInitializeWorks()
     {
         var character = CreateCharacter("clear");
@@ -121,6 +137,38 @@ public sealed class CharacterTests : FlowFixture
         character.fsm.ChangeState(new FiniteState(character, character.fsm));
 
         Assert.Equal(new Vector3(0f, -2f, 0f), character.rigid!.Velocity);
+    }
+
+    [Fact]
+    public void AnimatorFloatsAreDampedOverTheScaledFrameUnlessForced()
+    {
+        var character = CreateCharacter("anim");
+        var animator = character.GetComponentInChildren<TestAnimator>()!;
+        Host.World.Time.TimeScale = 0.5f;
+        Host.RunFrames(1);
+
+        character.SetAnimationFloat(7, 1f);
+        character.SetAnimationFloat(8, 2f, force: true);
+
+        Assert.Equal((7, 1f, 0.1f, Host.World.Time.ScaledDelta), Assert.Single(animator.DampedCalls));
+        Assert.Equal(1f / 120, animator.DampedCalls[0].DeltaTime, 5);
+        Assert.Equal(2f, animator.Floats[8]);
+        Assert.False(animator.Floats.ContainsKey(7));
+    }
+
+    [Fact]
+    public void ResetMoveParamsEasesSpeedToZeroAndGoToPointStopsTheBody()
+    {
+        var character = CreateCharacter("reset");
+        var animator = character.GetComponentInChildren<TestAnimator>()!;
+        character.rigid!.Velocity = new Vector3(1f, 2f, 3f);
+
+        character.ResetAll();
+        Assert.Equal(new Vector3(0f, 2f, 0f), character.rigid.Velocity);
+        Assert.Equal((character.speedParam, 0f), (animator.DampedCalls[^1].Id, animator.DampedCalls[^1].Value));
+
+        character.GoToPoint(new Vector3(9f, 0f, 9f));
+        Assert.Equal(Vector3.Zero, character.rigid.Velocity);
     }
 
     private Guid CreateCharacterInfoOf(Guid id)

@@ -155,6 +155,33 @@ public sealed class EventDispatcherTests : FlowFixture
         Assert.Equal(new[] { "click:", "click:3" }, log);
     }
 
+    [Fact]
+    public void TheBusIsCreatedOnceAndASecondCopyRemovesItself()
+    {
+        var bus = Bus;
+        var copy = CreateObject("copy").AddComponent<EventDispatcher>();
+        Host.RunFrames(1);
+
+        Assert.Same(bus, EventDispatcher.Instance);
+        Assert.False(copy.IsAlive);
+        Assert.True(bus.IsAlive);
+    }
+
+    [Fact]
+    public void AfterQuitTheBusIsGoneWithAWarningAndShortFormsDoNothing()
+    {
+        var poster = CreateObject("poster").AddComponent<ProbeBehaviour>();
+        Bus.RegisterListener(EventID.OnEnemyDie, Listener("x"));
+        Host.World.Quit();
+        using var capture = Skulk.Engine.Diagnostics.Log.Capture();
+
+        poster.PostEvent(EventID.OnEnemyDie, 1);
+
+        Assert.Null(EventDispatcher.Instance);
+        Assert.True(capture.Contains("[Singleton] Singleton was already destroyed by quiting game. Returning null"));
+        Assert.Empty(log);
+    }
+
     private sealed class Counter
     {
         public int Count { get; private set; }
