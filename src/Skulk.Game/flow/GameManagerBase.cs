@@ -1,4 +1,5 @@
 using Skulk.Engine.Core;
+using Skulk.Engine.Tweening;
 
 namespace Skulk.Game.Flow;
 
@@ -121,36 +122,25 @@ public abstract class GameManagerBase<T> : SceneSingleton<T> where T : GameManag
     {
     }
 
-    /// <summary>Eases the global time scale from 1 to <paramref name="endValue"/> over real seconds.</summary>
+    /// <summary>Eases the global time scale from 1 to <paramref name="endValue"/> over real seconds (real time, so it runs while the scale nears 0).</summary>
     public void DOSlowMotion(float endValue, float timeAnimation, Action? actionOnDone = null)
-        => TweenTimeScale(1f, endValue, timeAnimation, 0f, actionOnDone);
+    {
+        var time = Time;
+        var tween = World.Tweens.Value(1f, endValue, timeAnimation, v => time.TimeScale = v)
+            .WithEase(Ease.OutCubic)
+            .OnRealTime();
+        if (actionOnDone is not null) tween.OnComplete(actionOnDone);
+    }
 
     /// <summary>Eases the global time scale back to 1 after <paramref name="timeDelay"/> real seconds.</summary>
     public void DOStopSlowMotion(float timeAnimation, float timeDelay, Action? actionOnDone = null)
-        => TweenTimeScale(Time.TimeScale, 1f, timeAnimation, timeDelay, actionOnDone);
-
-    private void TweenTimeScale(float from, float to, float duration, float delay, Action? onDone)
     {
-        // Real time: the effect must run even while the scale it drives is near 0.
         var time = Time;
-        StartRoutine(TimeScaleRoutine(time, from, to, duration, delay, onDone));
-    }
-
-    private static System.Collections.IEnumerator TimeScaleRoutine(Engine.Time.GameTime time, float from, float to,
-        float duration, float delay, Action? onDone)
-    {
-        if (delay > 0f) yield return Engine.Sequences.Wait.RealSeconds(delay);
-        var elapsed = 0f;
-        time.TimeScale = from;
-        while (elapsed < duration)
-        {
-            yield return null;
-            elapsed += time.RealDelta;
-            var t = Math.Clamp(elapsed / duration, 0f, 1f);
-            var eased = 1f - MathF.Pow(1f - t, 3f);
-            time.TimeScale = from + (to - from) * eased;
-        }
-        time.TimeScale = to;
-        onDone?.Invoke();
+        // The start is read when the delay ends, so it picks up whatever scale the game has by then.
+        var tween = World.Tweens.To(() => time.TimeScale, v => time.TimeScale = v, 1f, timeAnimation)
+            .WithEase(Ease.OutCubic)
+            .WithDelay(timeDelay)
+            .OnRealTime();
+        if (actionOnDone is not null) tween.OnComplete(actionOnDone);
     }
 }
