@@ -62,7 +62,7 @@ public abstract class Character : Behaviour
         Id = GameRandom.NewGuid();
         tf = Transform;
         fsm = new FiniteStateMachine();
-        var found = GetComponentInChildren<ICharacterAnimator>(true);
+        var found = GetComponentInChildren<ICharacterAnimator>();
         if (found is null)
         {
             Log.Error(Name + " => Animator is not exist!!!");
