@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skulk.Engine.Animation;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Game.Base;
@@ -42,10 +43,10 @@ public abstract class Character : Behaviour
     public Vector3 origin;
 
     /// <summary>The animator on the object or its children.</summary>
-    public ICharacterAnimator anim = null!;
+    public Animator anim = null!;
 
     /// <summary>Animator parameter id of "Speed".</summary>
-    public readonly int speedParam = AnimatorIds.Of("Speed");
+    public readonly int speedParam = Animator.StringToHash("Speed");
 
     /// <summary>The machine's current state.</summary>
     public FiniteState? CurrentState => fsm.CurrentState;
@@ -62,7 +63,7 @@ public abstract class Character : Behaviour
         Id = GameRandom.NewGuid();
         tf = Transform;
         fsm = new FiniteStateMachine();
-        var found = GetComponentInChildren<ICharacterAnimator>();
+        var found = GetComponentInChildren<Animator>();
         if (found is null)
         {
             Log.Error(Name + " => Animator is not exist!!!");
@@ -140,5 +141,5 @@ public abstract class Character : Behaviour
     }
 
     /// <summary>The animator's current state on its first layer.</summary>
-    public string GetStateInfo() => anim.GetCurrentStateName(0);
+    public AnimatorStateInfo GetStateInfo() => anim is null ? default : anim.GetCurrentStateInfo(0);
 }

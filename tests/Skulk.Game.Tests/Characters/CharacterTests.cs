@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skulk.Engine.Animation;
 using Skulk.Game.Base;
 using Skulk.Game.Characters;
 using Skulk.Game.Flow;
@@ -143,29 +144,34 @@ public sealed class CharacterTests : FlowFixture
     public void AnimatorFloatsAreDampedOverTheScaledFrameUnlessForced()
     {
         var character = CreateCharacter("anim");
-        var animator = character.GetComponentInChildren<TestAnimator>()!;
-        Host.World.Time.TimeScale = 0.5f;
+        var level = Animator.StringToHash("Level");
         Host.RunFrames(1);
 
-        character.SetAnimationFloat(7, 1f);
-        character.SetAnimationFloat(8, 2f, force: true);
+        character.SetAnimationFloat(level, 1f);
+        var damped = character.anim.GetFloat(level);
+        Assert.InRange(damped, 0.01f, 0.5f);
 
-        Assert.Equal((7, 1f, 0.1f, Host.World.Time.ScaledDelta), Assert.Single(animator.DampedCalls));
-        Assert.Equal(1f / 120, animator.DampedCalls[0].DeltaTime, 5);
-        Assert.Equal(2f, animator.Floats[8]);
-        Assert.False(animator.Floats.ContainsKey(7));
+        // At time scale 0 the frame lasts nothing, so a damped move stays put.
+        Host.World.Time.TimeScale = 0f;
+        Host.RunFrames(1);
+        character.SetAnimationFloat(level, 1f);
+        Assert.Equal(damped, character.anim.GetFloat(level));
+
+        character.SetAnimationFloat(level, 1f, force: true);
+        Assert.Equal(1f, character.anim.GetFloat(level));
     }
 
     [Fact]
-    public void ResetMoveParamsEasesSpeedToZeroAndGoToPointStopsTheBody()
+    public void ResetMoveParamsEasesSpeedTowardsZeroAndGoToPointStopsTheBody()
     {
         var character = CreateCharacter("reset");
-        var animator = character.GetComponentInChildren<TestAnimator>()!;
+        Host.RunFrames(1);
+        character.SetAnimationFloat(character.speedParam, 1f, force: true);
         character.rigid!.Velocity = new Vector3(1f, 2f, 3f);
 
         character.ResetAll();
         Assert.Equal(new Vector3(0f, 2f, 0f), character.rigid.Velocity);
-        Assert.Equal((character.speedParam, 0f), (animator.DampedCalls[^1].Id, animator.DampedCalls[^1].Value));
+        Assert.InRange(character.anim.GetFloat(character.speedParam), 0.5f, 0.99f);
 
         character.GoToPoint(new Vector3(9f, 0f, 9f));
         Assert.Equal(Vector3.Zero, character.rigid.Velocity);

@@ -1,3 +1,4 @@
+using Skulk.Engine.Animation;
 using Skulk.Engine.Core;
 using Skulk.Engine.Platform;
 using Skulk.Game.Base;
@@ -35,7 +36,8 @@ public abstract class FlowFixture : IDisposable
     {
         var obj = CreateObject(name);
         obj.AddComponent<TestBody>();
-        new SceneObject("model", obj.Transform).AddComponent<TestAnimator>();
+        var animator = new SceneObject("model", obj.Transform).AddComponent<Animator>();
+        animator.Controller = new AnimatorController("test").AddFloat("Speed").AddFloat("Level");
         var character = obj.AddComponent<TestCharacter>();
         Assert.True(character.IsCreated);
         return character;
