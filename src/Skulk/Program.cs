@@ -1,7 +1,6 @@
 using Skulk.CommandLine;
-using Skulk.Demo;
-using Skulk.Engine.Core;
-using Skulk.Raylib.Platform;
+using Skulk.Commands;
+using Skulk.Game.UI.Localization;
 
 namespace Skulk;
 
@@ -11,6 +10,9 @@ public static class Program
     /// <summary>Entry point.</summary>
     public static int Main(string[] args)
     {
+        // Tools with their own argument syntax go first.
+        if (args.Length > 0 && args[0] == "localization") return ImportCommand.Run(args[1..], Console.Out, Console.Error);
+
         var (options, error) = GameOptions.Parse(args);
         if (options is null)
         {
@@ -23,18 +25,18 @@ public static class Program
             Console.WriteLine(HelpText.Main);
             return 0;
         }
-        if (options.Rest.Count > 0 && options.Rest[0] != "demo")
+        var command = options.Rest.Count > 0 ? options.Rest[0] : "play";
+        switch (command)
         {
-            Console.Error.WriteLine($"skulk: unknown command {options.Rest[0]}");
-            return 2;
+            case "play":
+            case "demo":
+                return WindowCommands.Demo(options);
+            case "gallery":
+                return WindowCommands.Gallery(options);
+            default:
+                Console.Error.WriteLine($"skulk: unknown command {command}");
+                Console.Error.WriteLine("try: skulk --help");
+                return 2;
         }
-        return RunDemo(options);
-    }
-
-    private static int RunDemo(GameOptions options)
-    {
-        var world = new World();
-        DemoScene.Build(world);
-        return DesktopHost.Run(world, new DesktopOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
     }
 }
