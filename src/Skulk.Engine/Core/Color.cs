@@ -54,7 +54,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>"#RRGGBBAA" of this colour.</summary>
     public string ToHex()
     {
-        static int ToByte(float c) => (int)MathF.Round(Math.Clamp(c, 0f, 1f) * 255f);
-        return $"#{ToByte(R):X2}{ToByte(G):X2}{ToByte(B):X2}{ToByte(A):X2}";
+        static int Byte(float c) => (int)MathF.Round(Math.Clamp(c, 0f, 1f) * 255f);
+        return $"#{Byte(R):X2}{Byte(G):X2}{Byte(B):X2}{Byte(A):X2}";
     }
 }

@@ -1,0 +1,235 @@
+using Skulk.Engine.Assets;
+using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Sequences;
+using Skulk.Engine.Time;
+using Skulk.Engine.Tweening;
+
+namespace Skulk.Engine.Core;
+
+/// <summary>
+/// One running engine: its clock, scenes, behaviours, timed sequences, tweens and systems, and the
+/// frame loop that drives them. Hosts (the window, the headless test host) call <see cref="Frame"/>.
+/// </summary>
+public sealed partial class World
+{
+    [ThreadStatic] private static World? current;
+
+    private readonly List<Behaviour?> live = new();
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly List<Component> pendingDestroy = new();
+    private readonly List<(SceneObject Target, double At)> delayedDestroy = new();
+    private readonly List<SceneObject> constructed = new();
+    private int constructionDepth;
+    private bool liveHasGaps;
+    private int iterating;
+    private double fixedAccumulator;
+
+    /// <summary>Creates a world and makes it the current one on this thread.</summary>
+    public World(AssetStore? assets = null)
+    {
+        Time = new GameTime();
+        Routines = new RoutineRunner(Time);
+        Tweens = new TweenManager();
+        Assets = assets ?? new AssetStore();
+        Scenes = new SceneManager(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The world running (or being built) on this thread.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world is current on this thread; create one or run a host first.");
+
+    /// <summary>The current world, or null when there is none.</summary>
+    public static World? CurrentOrNull => current;
+
+    /// <summary>The clock.</summary>
+    public GameTime Time { get; }
+
+    /// <summary>The scene registry and the loaded scenes.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>The timed sequences.</summary>
+    public RoutineRunner Routines { get; }
+
+    /// <summary>The tweens.</summary>
+    public TweenManager Tweens { get; }
+
+    /// <summary>Actions posted from other threads, run once per frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>Packaged and registered assets.</summary>
+    public AssetStore Assets { get; }
+
+    /// <summary>True once the application began to quit.</summary>
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>True once something asked the host to stop (the window closes after the frame).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>True while the application is paused (the window is minimised).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>True when the last frame had more physics steps to catch up than it was allowed.</summary>
+    public bool IsRunningSlowly { get; private set; }
+
+    /// <summary>Most physics steps one frame may run; the rest of a long hitch is dropped.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Number of behaviours currently enabled and active.</summary>
+    public int LiveBehaviourCount { get; private set; }
+
+    internal bool IsConstructing => constructionDepth > 0;
+
+    /// <summary>Makes this the current world on this thread (hosts call it before each frame).</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        TweenManager.Current = Tweens;
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> seconds. NOTE: the order is what game code relies on:
+    /// physics steps (each followed by the physics systems), input, queued main-thread actions, scene
+    /// operations, first-frame hooks, updates, timed sequences, tweens, after-update systems, late updates,
+    /// after-late-update systems, drawing, end-of-frame sequences, destroys.
+    /// </summary>
+    public void Frame(float realDelta, Action<World>? draw = null)
+    {
+        MakeCurrent();
+        Time.Advance(realDelta);
+
+        RunStarts();
+        RunFixedSteps();
+
+        foreach (var s in beforeUpdate) s.BeforeUpdate(Time);
+        MainThread.RunPending();
+        Scenes.ProcessPending();
+        RunDelayedDestroys();
+
+        RunStarts();
+        RunPass(Phase.Update);
+        Routines.ResumeFrame();
+        Tweens.Update(Time.ScaledDelta, Time.RealDelta);
+        foreach (var s in afterUpdate) s.AfterUpdate(Time);
+        RunPass(Phase.LateUpdate);
+        foreach (var s in afterLateUpdate) s.AfterLateUpdate(Time);
+
+        if (draw is not null)
+        {
+            try { draw(this); }
+            catch (Exception e) { Log.Exception("[Renderer]", e); }
+        }
+
+        Routines.ResumeEndOfFrame();
+        RunDestroys();
+        CompactLive();
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = Time.FixedDelta;
+        if (step <= 0f || Time.TimeScale <= 0f) return;
+        fixedAccumulator += Time.ScaledDelta;
+        var steps = 0;
+        while (fixedAccumulator + 1e-7 >= step && steps < MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= step;
+            steps++;
+            Time.InFixedStep = true;
+            try
+            {
+                RunPass(Phase.FixedStep);
+                foreach (var s in fixedStep)
+                {
+                    try { s.FixedStep(step); }
+                    catch (Exception e) { Log.Exception($"[{s.GetType().Name}]", e); }
+                }
+            }
+            finally { Time.InFixedStep = false; }
+        }
+        IsRunningSlowly = fixedAccumulator >= step;
+        if (IsRunningSlowly) fixedAccumulator %= step;
+    }
+
+    private enum Phase { Update, LateUpdate, FixedStep }
+
+    private void RunPass(Phase phase)
+    {
+        iterating++;
+        var n = live.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = live[i];
+            if (b is null || !b.started || !b.enabledState) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Update: b.CallUpdate(); break;
+                    case Phase.LateUpdate: b.CallLateUpdate(); break;
+                    default: b.CallFixedStep(); break;
+                }
+            }
+            catch (Exception e) { Log.Exception($"[{b.GetType().Name}]", e); }
+        }
+        iterating--;
+    }
+
+    private void RunStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        // Starting may enable more behaviours; they are started in the same call.
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var b = pendingStart[i];
+            if (b.started || !b.IsAlive) continue;
+            if (!b.enabledState) { b.startQueued = false; continue; }
+            b.started = true;
+            try { b.CallStart(); }
+            catch (Exception e) { Log.Exception($"[{b.GetType().Name}]", e); }
+        }
+        pendingStart.Clear();
+    }
+
+    internal void EnableBehaviour(Behaviour b)
+    {
+        if (b.enabledState) return;
+        b.enabledState = true;
+        b.liveIndex = live.Count;
+        live.Add(b);
+        LiveBehaviourCount++;
+        if (!b.started && !b.startQueued)
+        {
+            b.startQueued = true;
+            pendingStart.Add(b);
+        }
+        try { b.CallEnabled(); }
+        catch (Exception e) { Log.Exception($"[{b.GetType().Name}]", e); }
+    }
+
+    internal void DisableBehaviour(Behaviour b)
+    {
+        if (!b.enabledState) return;
+        b.enabledState = false;
+        if (b.liveIndex >= 0 && b.liveIndex < live.Count && ReferenceEquals(live[b.liveIndex], b)) live[b.liveIndex] = null;
+        b.liveIndex = -1;
+        liveHasGaps = true;
+        LiveBehaviourCount--;
+        try { b.CallDisabled(); }
+        catch (Exception e) { Log.Exception($"[{b.GetType().Name}]", e); }
+    }
+
+    private void CompactLive()
+    {
+        if (!liveHasGaps || iterating > 0) return;
+        var w = 0;
+        for (var r = 0; r < live.Count; r++)
+        {
+            var b = live[r];
+            if (b is null) continue;
+            b.liveIndex = w;
+            live[w++] = b;
+        }
+        live.RemoveRange(w, live.Count - w);
+        liveHasGaps = false;
+    }
+}

@@ -1,0 +1,213 @@
+using Skulk.Engine.Core;
+using Skulk.Engine.Platform;
+
+namespace Skulk.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    private static (HeadlessHost Host, List<string> Journal) NewHost()
+    {
+        var host = new HeadlessHost(1f / 50f);
+        return (host, new List<string>());
+    }
+
+    [Fact]
+    public void FirstFrameRunsFixedThenUpdateThenLateAndStartOnlyOnce()
+    {
+        var (host, journal) = NewHost();
+        var obj = new SceneObject("a");
+        var r = obj.AddComponent<LifecycleRecorder>();
+        r.Journal = journal;
+        // Created and enabled inside AddComponent, before the journal was attached.
+        Assert.Empty(journal);
+        host.RunFrames(2);
+        Assert.Equal(new[] { "r.start", "r.fixed", "r.update", "r.late", "r.fixed", "r.update", "r.late" }, journal);
+    }
+
+    [Fact]
+    public void CreateAndEnableRunInsideAddComponentOnActiveObject()
+    {
+        var (host, journal) = NewHost();
+        var obj = new SceneObject("a");
+        Probe.NextJournal = journal;
+        obj.AddComponent<Probe>();
+        Assert.Equal(new[] { "probe.create", "probe.enable" }, journal);
+        host.RunFrames(1);
+        Assert.Equal(new[] { "probe.create", "probe.enable", "probe.start", "probe.update" }, journal);
+    }
+
+    [Fact]
+    public void InactiveObjectDefersCreateUntilActivated()
+    {
+        var (host, journal) = NewHost();
+        var obj = new SceneObject("a");
+        obj.SetActive(false);
+        obj.AddComponent<Probe>().Journal = journal;
+        host.RunFrames(1);
+        Assert.Empty(journal);
+        obj.SetActive(true);
+        Assert.Equal(new[] { "probe.create", "probe.enable" }, journal);
+        host.RunFrames(1);
+        Assert.Equal(new[] { "probe.create", "probe.enable", "probe.start", "probe.update" }, journal);
+    }
+
+    [Fact]
+    public void DeactivatingParentDisablesChildrenInsideTheCallAndReactivatingEnablesWithoutSecondStart()
+    {
+        var (host, journal) = NewHost();
+        var parent = new SceneObject("p");
+        var child = new SceneObject("c", parent.Transform);
+        var r = child.AddComponent<LifecycleRecorder>();
+        r.Journal = journal;
+        host.RunFrames(1);
+        journal.Clear();
+
+        parent.SetActive(false);
+        Assert.Equal(new[] { "r.disable" }, journal);
+        Assert.False(child.ActiveInHierarchy);
+        host.RunFrames(1);
+        Assert.Equal(new[] { "r.disable" }, journal);
+
+        parent.SetActive(true);
+        host.RunFrames(1);
+        Assert.Equal(new[] { "r.disable", "r.enable", "r.fixed", "r.update", "r.late" }, journal);
+    }
+
+    [Fact]
+    public void ComponentAddedDuringUpdateStartsBeforeItsFirstUpdateOnTheNextFrame()
+    {
+        var (host, journal) = NewHost();
+        var spawner = new SceneObject("spawner").AddComponent<LifecycleRecorder>();
+        spawner.Journal = journal;
+        spawner.Label = "s";
+        spawner.OnUpdateAction = self =>
+        {
+            self.OnUpdateAction = null;
+            var late = new SceneObject("late").AddComponent<LifecycleRecorder>();
+            late.Journal = journal;
+            late.Label = "n";
+        };
+        host.RunFrames(2);
+        var firstStart = journal.IndexOf("n.start");
+        var firstUpdate = journal.IndexOf("n.update");
+        Assert.True(firstStart >= 0 && firstStart < firstUpdate);
+        // Nothing of the newcomer ran in the frame that made it, after its creator's update.
+        Assert.Equal("s.late", journal[journal.IndexOf("s.update") + 1]);
+    }
+
+    [Fact]
+    public void DestroyIsDeferredToTheEndOfTheFrameAndStillExistsUntilThen()
+    {
+        var (host, journal) = NewHost();
+        var obj = new SceneObject("doomed");
+        var child = new SceneObject("child", obj.Transform);
+        var r = obj.AddComponent<LifecycleRecorder>();
+        r.Journal = journal;
+        host.RunFrames(1);
+        journal.Clear();
+
+        SceneObject.Destroy(obj);
+        Assert.True(obj.IsAlive);
+        host.RunFrames(1);
+        Assert.False(obj.IsAlive);
+        Assert.False(child.IsAlive);
+        Assert.False(r.IsAlive);
+        Assert.Equal(new[] { "r.fixed", "r.update", "r.late", "r.disable", "r.destroy" }, journal);
+        Assert.DoesNotContain(obj, host.World.Scenes.Main.RootObjects);
+    }
+
+    [Fact]
+    public void DelayedDestroyWaitsScaledTime()
+    {
+        var (host, _) = NewHost();
+        var obj = new SceneObject("later");
+        SceneObject.Destroy(obj, 0.5f);
+        host.RunSeconds(0.4f);
+        Assert.True(obj.IsAlive);
+        host.World.Time.TimeScale = 0f;
+        host.RunSeconds(1f);
+        Assert.True(obj.IsAlive);
+        host.World.Time.TimeScale = 1f;
+        host.RunSeconds(0.2f);
+        Assert.False(obj.IsAlive);
+    }
+
+    [Fact]
+    public void ThrowingHookIsLoggedAndOtherBehavioursStillRun()
+    {
+        var (host, journal) = NewHost();
+        using var log = Diagnostics.Log.Capture();
+        new SceneObject("bad").AddComponent<Thrower>();
+        var r = new SceneObject("good").AddComponent<LifecycleRecorder>();
+        r.Journal = journal;
+        host.RunFrames(1);
+        Assert.Contains("r.update", journal);
+        Assert.True(log.Contains("[Thrower] Exception"));
+    }
+
+    [Fact]
+    public void PauseAndQuitReachActiveBehaviours()
+    {
+        var (host, journal) = NewHost();
+        var r = new SceneObject("a").AddComponent<LifecycleRecorder>();
+        r.Journal = journal;
+        host.World.SetPaused(true);
+        host.World.SetPaused(true);
+        host.World.SetPaused(false);
+        host.Dispose();
+        Assert.Equal(new[] { "r.pause", "r.resume", "r.quit" }, journal);
+        Assert.True(host.World.IsQuitting);
+    }
+
+    [Fact]
+    public void TimeScaleZeroStopsFixedStepsAndHalfHalvesThem()
+    {
+        var (host, journal) = NewHost();
+        var r = new SceneObject("a").AddComponent<LifecycleRecorder>();
+        r.Journal = journal;
+        host.World.Time.TimeScale = 0f;
+        host.RunFrames(10);
+        Assert.DoesNotContain("r.fixed", journal);
+        host.World.Time.TimeScale = 0.5f;
+        host.RunFrames(10);
+        Assert.Equal(5, journal.Count(j => j == "r.fixed"));
+    }
+
+    [Fact]
+    public void PrefabBuildsWholeTreeBeforeAnyCreateHook()
+    {
+        var (host, _) = NewHost();
+        var prefab = new Prefab("figure", root =>
+        {
+            root.AddComponent<NeedsSibling>();
+            root.AddComponent<Probe>();
+        });
+        var instance = prefab.Instantiate();
+        Assert.True(instance.GetComponent<NeedsSibling>()!.FoundSibling);
+        host.RunFrames(1);
+    }
+
+    private sealed class Probe : Behaviour
+    {
+        [ThreadStatic] public static List<string>? NextJournal;
+        public List<string> Journal { get; set; } = NextJournal ?? new();
+        protected override void OnCreate() => Journal.Add("probe.create");
+        protected override void OnEnabled() => Journal.Add("probe.enable");
+        protected override void OnStart() => Journal.Add("probe.start");
+        protected override void OnUpdate()
+        {
+            if (!Journal.Contains("probe.update")) Journal.Add("probe.update");
+        }
+    }
+
+    private sealed class NeedsSibling : Behaviour
+    {
+        public bool FoundSibling { get; private set; }
+        protected override void OnCreate() => FoundSibling = GetComponent<Probe>() is not null;
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected override void OnUpdate() => throw new InvalidOperationException("broken");
+    }
+}
