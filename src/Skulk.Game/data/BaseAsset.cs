@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Skulk.Engine.Diagnostics;
 
 namespace Skulk.Game.Data;
@@ -12,9 +13,9 @@ public class BaseAsset<T> where T : SaveData, new()
     /// <summary>The items in order.</summary>
     public List<T> list = new();
     /// <summary>The current item, or none; found from the flags when empty.</summary>
-    [NonSerialized] public T? current;
+    [NonSerialized, JsonIgnore] public T? current;
     /// <summary>The item returned by the last successful <see cref="GetCanUnlock"/>.</summary>
-    [NonSerialized] public T? lastCheck;
+    [NonSerialized, JsonIgnore] public T? lastCheck;
 
     /// <summary>Raised by <see cref="SetChanged"/> with the announced item and the unlocked items.</summary>
     public static event DataChangedDelegate<T>? OnChanged;

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Storage;
 
@@ -25,13 +27,23 @@ public sealed partial class FileExtend
         set => dataFolderPath = value;
     }
 
-    /// <summary>JSON settings for records: public fields included, enums by name, indented.</summary>
+    /// <summary>JSON settings for records: their public fields only (no computed properties), enums by name, indented.</summary>
     public static JsonSerializerOptions JsonOptions { get; } = new()
     {
         IncludeFields = true,
         WriteIndented = true,
-        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
+        Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
     };
+
+    private static void FieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+        {
+            if (info.Properties[i].AttributeProvider is not System.Reflection.FieldInfo) info.Properties.RemoveAt(i);
+        }
+    }
 
     /// <summary>The data folder joined with <paramref name="fileName"/>.</summary>
     public static string FileNameToPath(string fileName) => Path.Combine(DataFolderPath, fileName);
