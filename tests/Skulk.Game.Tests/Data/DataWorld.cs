@@ -63,7 +63,7 @@ public sealed class DataWorld : IDisposable
             {
                 index = i, id = prefix + i, name = prefix + " " + i, ShopType = kind,
                 unlockType = i % 2 == 0 ? UnlockType.Gold : UnlockType.Ads, unlockPrice = i == 0 ? 0 : 100 * i,
-                isUnlocked = i == 0, isSelected = i == 0,
+                isUnlocked = i == 0, // like the content files: the first item is owned, and selected only on demand
             });
         }
         return asset;

@@ -13,7 +13,7 @@ using System.Reflection;
 [assembly: System.Reflection.AssemblyCompanyAttribute("Skulk.Engine")]
 [assembly: System.Reflection.AssemblyConfigurationAttribute("Debug")]
 [assembly: System.Reflection.AssemblyFileVersionAttribute("1.0.0.0")]
-[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+6642eda007aa0dc118cd30f41b1c788bb8876263")]
+[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+28149096e8ba83307cbd760431d8c159b531ea9d")]
 [assembly: System.Reflection.AssemblyProductAttribute("Skulk.Engine")]
 [assembly: System.Reflection.AssemblyTitleAttribute("Skulk.Engine")]
 [assembly: System.Reflection.AssemblyVersionAttribute("1.0.0.0")]
