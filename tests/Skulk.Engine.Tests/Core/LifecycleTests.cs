@@ -136,7 +136,7 @@ public class LifecycleTests
     public void ThrowingHookIsLoggedAndOtherBehavioursStillRun()
     {
         var (host, journal) = NewHost();
-        using var log = Diagnostics.Log.Capture();
+        using var log = Skulk.Engine.Diagnostics.Log.Capture();
         new SceneObject("bad").AddComponent<Thrower>();
         var r = new SceneObject("good").AddComponent<LifecycleRecorder>();
         r.Journal = journal;

@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Skulk.CommandLine;
+
+/// <summary>The options of a windowed run: <c>skulk [--frames N] [--screenshot FILE] [--data-dir DIR] ...</c>.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Run this many frames, then quit cleanly; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to save the last drawn frame as a PNG (with <see cref="Frames"/>).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The data folder chosen on the command line.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>A stage to start straight into, for testers.</summary>
+    public string? Stage { get; init; }
+
+    /// <summary>"quick" or "challenge" for <see cref="Stage"/>.</summary>
+    public string? Mode { get; init; }
+
+    /// <summary>The seed of the game's random source.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>True when --help was asked for.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Arguments that were not options.</summary>
+    public IReadOnlyList<string> Rest { get; init; } = Array.Empty<string>();
+
+    /// <summary>Parses the arguments; an error message instead when they make no sense.</summary>
+    public static (GameOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new GameOptions();
+        var rest = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (a)
+            {
+                case "-h" or "--help":
+                    o = o with { Help = true };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return (null, "--frames needs a positive number of frames");
+                    o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var shot = Next();
+                    if (string.IsNullOrWhiteSpace(shot)) return (null, "--screenshot needs a file name");
+                    o = o with { ScreenshotPath = Path.GetFullPath(shot) };
+                    break;
+                case "--data-dir":
+                    var dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder");
+                    o = o with { DataDir = Path.GetFullPath(dir) };
+                    break;
+                case "--stage":
+                    var stage = Next();
+                    if (string.IsNullOrWhiteSpace(stage)) return (null, "--stage needs a stage id");
+                    o = o with { Stage = stage };
+                    break;
+                case "--mode":
+                    var mode = Next();
+                    if (mode is not ("quick" or "challenge")) return (null, "--mode is quick or challenge");
+                    o = o with { Mode = mode };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                        return (null, "--seed needs a whole number");
+                    o = o with { Seed = seed };
+                    break;
+                default:
+                    if (a.StartsWith("--", StringComparison.Ordinal)) return (null, $"unknown option {a}");
+                    rest.Add(a);
+                    break;
+            }
+        }
+        if (o.ScreenshotPath is not null && o.Frames is null) return (null, "--screenshot needs --frames");
+        return (o with { Rest = rest }, null);
+    }
+}

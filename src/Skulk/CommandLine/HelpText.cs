@@ -1,0 +1,24 @@
+namespace Skulk.CommandLine;
+
+/// <summary>The usage text of the executable.</summary>
+public static class HelpText
+{
+    /// <summary>What <c>skulk --help</c> prints.</summary>
+    public const string Main = """
+        skulk: play Skulk, the impostor among the crew.
+
+        usage:
+          skulk [--frames N] [--screenshot FILE] [--data-dir DIR]   play in a window
+          skulk demo [--frames N] [--screenshot FILE]               the engine's demonstration scene
+          skulk --help                                              this text
+
+        options:
+          --frames N         run N frames, then quit cleanly
+          --screenshot FILE  with --frames: save the last drawn frame as a PNG
+          --data-dir DIR     keep the save, preferences and log in DIR
+                             (default: $SKULK_DATA_DIR, else $XDG_DATA_HOME/Skulk, else ~/.local/share/Skulk)
+
+        controls: drag with the left mouse button or use WASD / arrow keys to steer, Space or J to attack,
+                  Esc goes back, F11 toggles full screen.
+        """;
+}
