@@ -13,7 +13,7 @@ using System.Reflection;
 [assembly: System.Reflection.AssemblyCompanyAttribute("Skulk.Engine")]
 [assembly: System.Reflection.AssemblyConfigurationAttribute("Debug")]
 [assembly: System.Reflection.AssemblyFileVersionAttribute("1.0.0.0")]
-[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+8bef41e6830332db3549d62eeaa386a17eeca046")]
+[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+2d3ae6519c6a41425d38e7c3b4b7dce7e9d2bca1")]
 [assembly: System.Reflection.AssemblyProductAttribute("Skulk.Engine")]
 [assembly: System.Reflection.AssemblyTitleAttribute("Skulk.Engine")]
 [assembly: System.Reflection.AssemblyVersionAttribute("1.0.0.0")]
