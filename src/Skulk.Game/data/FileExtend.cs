@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Storage;
 
@@ -10,15 +11,12 @@ namespace Skulk.Game.Data;
 /// The game's file service: whole records in the data folder, raw bytes, JSON files, deletions,
 /// packaged assets, downloads and network reachability.
 /// </summary>
-public sealed partial class FileExtend
+public sealed partial class FileExtend : SceneSingleton<FileExtend>
 {
     /// <summary>Extension of a saved record's file.</summary>
     public const string SaveExtension = ".gd";
 
     private static string? dataFolderPath;
-
-    /// <summary>The component, once created.</summary>
-    public static FileExtend? instance;
 
     /// <summary>The per-user data folder; resolved from the environment on first use unless set at start-up.</summary>
     public static string DataFolderPath
