@@ -36,6 +36,8 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     /// <summary>Save when the application quits.</summary>
     public bool saveOnQuit = true;
 
+    private bool busyBeforePause;
+
     private static readonly GameConfig fallbackConfig = new();
     private static readonly GameDataConfig fallbackDataConfig = new();
 
@@ -109,10 +111,23 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     }
 
     /// <inheritdoc />
+    protected override void OnUpdate() => SampleBusy();
+
+    /// <inheritdoc />
+    protected override void OnLateUpdate() => SampleBusy();
+
+    /// <inheritdoc />
     protected override void OnAppPause(bool paused)
     {
-        // An advertisement on screen pauses the application too; saving then would race the reward.
-        if (paused && saveOnPause && !GameBusy.IsBusy) Save(false);
+        // The busy flag also turns on with the pause itself, and whether the state machine hears the pause
+        // before this hook is a matter of order; so the flag as it stood before the pause decides.
+        // An advertisement on screen keeps it set, and leaving for one must not write the save.
+        if (paused && saveOnPause && !busyBeforePause) Save(false);
+    }
+
+    private void SampleBusy()
+    {
+        if (!World.IsPaused) busyBeforePause = GameBusy.IsBusy;
     }
 
     /// <inheritdoc />

@@ -13,7 +13,7 @@ using System.Reflection;
 [assembly: System.Reflection.AssemblyCompanyAttribute("Skulk.Engine")]
 [assembly: System.Reflection.AssemblyConfigurationAttribute("Debug")]
 [assembly: System.Reflection.AssemblyFileVersionAttribute("1.0.0.0")]
-[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+3471e9c1fd85a2095eb7692f0ef0a617c9a92d1c")]
+[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+0596d3126a19b47af8b641fc09568019f16ab730")]
 [assembly: System.Reflection.AssemblyProductAttribute("Skulk.Engine")]
 [assembly: System.Reflection.AssemblyTitleAttribute("Skulk.Engine")]
 [assembly: System.Reflection.AssemblyVersionAttribute("1.0.0.0")]

@@ -13,7 +13,7 @@ using System.Reflection;
 [assembly: System.Reflection.AssemblyCompanyAttribute("Skulk.Engine.Tests")]
 [assembly: System.Reflection.AssemblyConfigurationAttribute("Debug")]
 [assembly: System.Reflection.AssemblyFileVersionAttribute("1.0.0.0")]
-[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+8bef41e6830332db3549d62eeaa386a17eeca046")]
+[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+0596d3126a19b47af8b641fc09568019f16ab730")]
 [assembly: System.Reflection.AssemblyProductAttribute("Skulk.Engine.Tests")]
 [assembly: System.Reflection.AssemblyTitleAttribute("Skulk.Engine.Tests")]
 [assembly: System.Reflection.AssemblyVersionAttribute("1.0.0.0")]
