@@ -48,6 +48,18 @@ public sealed class DownloadTests : IDisposable
     }
 
     [Fact]
+    public void ARefusedConnectionFails()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        FileStatus? status = null;
+        Assert.True(RunUntil(FileExtend.DODownloadJson<Payload>((_, s) => status = s, $"http://127.0.0.1:{port}/x.json"), () => status is not null, 3000));
+        Assert.Equal(FileStatus.Fail, status);
+    }
+
+    [Fact]
     public void AServerThatStallsMidBodyTimesOutAfterFiveScaledSeconds()
     {
         using var server = new LoopbackServer(LoopbackServer.StallAfter(4096, PngHead));

@@ -13,7 +13,7 @@ using System.Reflection;
 [assembly: System.Reflection.AssemblyCompanyAttribute("Skulk.Game")]
 [assembly: System.Reflection.AssemblyConfigurationAttribute("Debug")]
 [assembly: System.Reflection.AssemblyFileVersionAttribute("1.0.0.0")]
-[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+0596d3126a19b47af8b641fc09568019f16ab730")]
+[assembly: System.Reflection.AssemblyInformationalVersionAttribute("1.0.0+0dc275e4f0d08aa01804248165e7e64b27f140ae")]
 [assembly: System.Reflection.AssemblyProductAttribute("Skulk.Game")]
 [assembly: System.Reflection.AssemblyTitleAttribute("Skulk.Game")]
 [assembly: System.Reflection.AssemblyVersionAttribute("1.0.0.0")]
