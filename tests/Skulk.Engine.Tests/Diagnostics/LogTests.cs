@@ -22,11 +22,14 @@ public class LogTests
     }
 
     [Fact]
-    public async Task CaptureSeesOnlyItsOwnThread()
+    public void CaptureSeesOnlyItsOwnThread()
     {
         using var capture = Log.Capture();
         Log.Warning("[Mine] here");
-        await Task.Run(() => Log.Warning("[Theirs] elsewhere")).ConfigureAwait(true);
+        // A thread of its own: a pooled task could run on this very thread.
+        var other = new Thread(() => Log.Warning("[Theirs] elsewhere"));
+        other.Start();
+        other.Join();
         Assert.True(capture.Contains("[Mine] here"));
         Assert.False(capture.Contains("[Theirs]"));
         Assert.Equal(LogLevel.Warning, capture.Entries.Single().Level);

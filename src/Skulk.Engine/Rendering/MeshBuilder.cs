@@ -1,0 +1,107 @@
+using System.Numerics;
+using Skulk.Engine.Core;
+
+namespace Skulk.Engine.Rendering;
+
+/// <summary>
+/// Collects vertices and triangles for a <see cref="Mesh"/>. Also merges whole meshes under a transform,
+/// which is how static walls and floor tiles become one mesh drawn in one call.
+/// </summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> positions = [];
+    private readonly List<Vector3> normals = [];
+    private readonly List<Vector2> texCoords = [];
+    private readonly List<Color> colors = [];
+    private readonly List<int> indices = [];
+
+    /// <summary>Vertices added so far.</summary>
+    public int VertexCount => positions.Count;
+
+    /// <summary>Triangles added so far.</summary>
+    public int TriangleCount => indices.Count / 3;
+
+    /// <summary>Adds one vertex and returns its index.</summary>
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 texCoord = default, Color? color = null)
+    {
+        positions.Add(position);
+        normals.Add(SafeNormalize(normal));
+        texCoords.Add(texCoord);
+        colors.Add(color ?? Color.White);
+        return positions.Count - 1;
+    }
+
+    /// <summary>Adds a triangle of three vertex indices, counter-clockwise seen from the front.</summary>
+    public void AddTriangle(int a, int b, int c)
+    {
+        var n = positions.Count;
+        if ((uint)a >= n || (uint)b >= n || (uint)c >= n)
+            throw new ArgumentOutOfRangeException(nameof(a), "A triangle index must name a vertex already added.");
+        indices.Add(a);
+        indices.Add(b);
+        indices.Add(c);
+    }
+
+    /// <summary>Adds a flat quad from four corners in counter-clockwise order, with its own face normal.</summary>
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color? color = null)
+    {
+        var normal = Vector3.Cross(b - a, c - a);
+        var i0 = AddVertex(a, normal, new Vector2(0, 1), color);
+        var i1 = AddVertex(b, normal, new Vector2(1, 1), color);
+        var i2 = AddVertex(c, normal, new Vector2(1, 0), color);
+        var i3 = AddVertex(d, normal, new Vector2(0, 0), color);
+        AddTriangle(i0, i1, i2);
+        AddTriangle(i0, i2, i3);
+    }
+
+    /// <summary>
+    /// Appends a whole mesh moved by <paramref name="transform"/> (System.Numerics row-vector convention),
+    /// with its vertex colours multiplied by <paramref name="tint"/>.
+    /// </summary>
+    public void Append(Mesh mesh, Matrix4x4 transform, Color tint)
+    {
+        // Normals follow the inverse transpose so non-uniform scale keeps them perpendicular.
+        var normalMatrix = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
+        var start = positions.Count;
+        var p = mesh.PositionSpan;
+        var n = mesh.NormalSpan;
+        var uv = mesh.TexCoordSpan;
+        var c = mesh.ColorSpan;
+        for (var i = 0; i < p.Length; i++)
+        {
+            positions.Add(Vector3.Transform(p[i], transform));
+            normals.Add(SafeNormalize(Vector3.TransformNormal(n[i], normalMatrix)));
+            texCoords.Add(uv[i]);
+            colors.Add(new Color(c[i].R * tint.R, c[i].G * tint.G, c[i].B * tint.B, c[i].A * tint.A));
+        }
+        // A mirroring transform turns triangles inside out; swap the winding back.
+        var mirrored = transform.GetDeterminant() < 0f;
+        var idx = mesh.IndexSpan;
+        for (var i = 0; i + 2 < idx.Length; i += 3)
+        {
+            indices.Add(start + idx[i]);
+            indices.Add(start + (mirrored ? idx[i + 2] : idx[i + 1]));
+            indices.Add(start + (mirrored ? idx[i + 1] : idx[i + 2]));
+        }
+    }
+
+    /// <summary>Makes the mesh from everything added; the builder may be reused after <see cref="Clear"/>.</summary>
+    public Mesh Build(string name = "mesh") =>
+        new(name, [.. positions], [.. normals], [.. texCoords], [.. colors], [.. indices]);
+
+    /// <summary>Forgets everything added.</summary>
+    public void Clear()
+    {
+        positions.Clear();
+        normals.Clear();
+        texCoords.Clear();
+        colors.Clear();
+        indices.Clear();
+    }
+
+    private static Vector3 SafeNormalize(Vector3 v)
+    {
+        var length = v.Length();
+        return length > 1e-12f && float.IsFinite(length) ? v / length : Vector3.UnitY;
+    }
+}

@@ -1,0 +1,198 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Skulk.Engine.Core;
+using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Rendering;
+using Skulk.Raylib.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Skulk.Raylib.Platform;
+
+/// <summary>
+/// Runs a world in a desktop window: opens it (resizable, 1280×720 by default), paces frames by the world's
+/// target frame rate and vertical-sync flag, draws each frame through <see cref="RaylibRenderer"/>, toggles
+/// full screen on F11, pauses the world while minimised and quits it when the window closes.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly World world;
+    private readonly DesktopOptions options;
+    private readonly RenderFrame frame = new();
+    private readonly Action<World> drawStep;
+    private RenderScene scene = null!;
+    private RaylibRenderer renderer = null!;
+    private int appliedFrameRate = int.MinValue;
+    private bool appliedVSync;
+    private bool minimised;
+    private long framesDrawn;
+
+    private DesktopHost(World world, DesktopOptions options)
+    {
+        this.world = world;
+        this.options = options;
+        drawStep = _ => DrawFrame();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="world"/> until it quits, the window closes or <see cref="DesktopOptions.Frames"/>
+    /// have run. Returns the process exit code: 0 on a clean run, 1 without a display (after printing
+    /// <see cref="DisplayCheck.NoDisplayMessage"/> to stderr, before any window call) or when the screenshot
+    /// asked for could not be written.
+    /// </summary>
+    public static int Run(World world, DesktopOptions? options = null) =>
+        Run(world, options, Environment.GetEnvironmentVariable, Console.Error);
+
+    /// <summary>The same with the environment and the error stream given, so the no-display path can be checked.</summary>
+    internal static int Run(World world, DesktopOptions? options, Func<string, string?> environment, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        options ??= new DesktopOptions();
+        if (!DisplayCheck.HasDisplay(environment))
+        {
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+        return new DesktopHost(world, options).RunWindow();
+    }
+
+    private int RunWindow()
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        appliedVSync = world.Time.VSync;
+        var flags = ConfigFlags.ResizableWindow;
+        if (appliedVSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("[Window] the window could not be opened");
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+        // Esc is the game's back key, never a way out of the window.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(480, 270);
+        var result = 0;
+        scene = RenderScene.Of(world);
+        try
+        {
+            renderer = new RaylibRenderer(name => world.Assets.LoadTexture(name)?.EncodedBytes, options.FontFile);
+            scene.TextMeasurer = renderer;
+            scene.Renderer = renderer;
+            options.WindowOpened?.Invoke(renderer);
+            result = Loop();
+        }
+        finally
+        {
+            world.Quit();
+            try
+            {
+                options.WindowClosing?.Invoke();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception("[Window]", ex);
+            }
+            scene.TextMeasurer = HeadlessTextMeasurer.Instance;
+            scene.Renderer = null;
+            renderer?.Dispose();
+            RL.CloseWindow();
+        }
+        return result;
+    }
+
+    private int Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var result = 0;
+        while (!world.QuitRequested && !world.IsQuitting)
+        {
+            if (RL.WindowShouldClose())
+            {
+                world.RequestQuit();
+                break;
+            }
+            ApplyPacing();
+            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+
+            var nowMinimised = RL.IsWindowMinimized();
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                world.SetPaused(minimised);
+            }
+            var now = clock.Elapsed.TotalSeconds;
+            if (minimised)
+            {
+                // Nothing is drawn or run while minimised; the time away does not count as one long frame.
+                RL.PollInputEvents();
+                Thread.Sleep(50);
+                last = clock.Elapsed.TotalSeconds;
+                continue;
+            }
+            var delta = (float)(now - last);
+            last = now;
+
+            world.Frame(framesDrawn == 0 ? 0f : delta, drawStep);
+            renderer.FinishFrame();
+            framesDrawn++;
+
+            if (options.Frames is { } limit && framesDrawn >= limit)
+            {
+                if (options.ScreenshotPath is { } path && !FrameCapture.SaveLastFrame(path)) result = 1;
+                world.RequestQuit();
+            }
+        }
+        return result;
+    }
+
+    private void DrawFrame()
+    {
+        scene.ScreenSize = renderer.ScreenSize;
+        RL.BeginDrawing();
+        try
+        {
+            scene.Collect(frame);
+            renderer.Render(frame);
+            scene.Canvas = renderer.Canvas;
+            foreach (var system in world.DrawSystems)
+            {
+                try
+                {
+                    system.Draw(world);
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception("[Renderer]", ex);
+                }
+                renderer.ResetClips();
+            }
+        }
+        finally
+        {
+            scene.Canvas = null;
+            // Shows the frame, waits out the frame rate and polls the window's events.
+            RL.EndDrawing();
+        }
+    }
+
+    private void ApplyPacing()
+    {
+        var rate = Math.Max(0, world.Time.TargetFrameRate);
+        if (rate != appliedFrameRate)
+        {
+            RL.SetTargetFPS(rate);
+            appliedFrameRate = rate;
+        }
+        var vsync = world.Time.VSync;
+        if (vsync != appliedVSync)
+        {
+            if (vsync) RL.SetWindowState(ConfigFlags.VSyncHint);
+            else RL.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVSync = vsync;
+        }
+    }
+}

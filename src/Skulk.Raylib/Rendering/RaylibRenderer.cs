@@ -1,0 +1,225 @@
+using System.Numerics;
+using Raylib_cs;
+using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Rendering;
+using Skulk.Raylib.Fonts;
+using RL = Raylib_cs.Raylib;
+
+namespace Skulk.Raylib.Rendering;
+
+/// <summary>
+/// Draws a <see cref="RenderFrame"/> with the back end: each camera's solid meshes under the lit shader,
+/// then the floor shadows, then see-through meshes far to near, then the overlay passes. Needs an open window;
+/// create it after the window and dispose it before the window closes.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    // Front faces flip on screen because our left-handed world goes through a mirroring view.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly LitShader shader;
+    private readonly GpuMeshCache meshes = new();
+    private readonly GpuTextureCache textures;
+    private readonly ShadowPass shadows;
+    private readonly RaylibCanvas canvas;
+    private readonly List<DrawCommand> sorted = [];
+    private readonly List<(string Path, Action<bool>? Done)> captures = [];
+    private readonly Comparison<DrawCommand> farToNear;
+    private Vector3 eye;
+    private Texture2D white;
+
+    /// <summary>The interface font.</summary>
+    public FontSet Fonts { get; }
+
+    /// <summary>Draw calls of the last frame, for the debug read-out and measurements.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>A renderer reading packaged pictures through <paramref name="assetBytes"/>; <paramref name="fontFile"/> overrides the font search.</summary>
+    public RaylibRenderer(Func<string, byte[]?>? assetBytes = null, string? fontFile = null)
+    {
+        shader = new LitShader();
+        if (!shader.IsValid) Log.Error("[Renderer] the lighting shader did not compile; drawing falls back to flat colour");
+        textures = new GpuTextureCache(assetBytes ?? (_ => null));
+        shadows = new ShadowPass();
+        Fonts = new FontSet(fontFile);
+        canvas = new RaylibCanvas(Fonts, textures);
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        farToNear = (a, b) => DistanceSq(b).CompareTo(DistanceSq(a));
+    }
+
+    /// <inheritdoc />
+    public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    /// <inheritdoc />
+    public Vector2 MeasureText(string text, float fontSize, FontStyle style = FontStyle.Regular) => canvas.MeasureText(text, fontSize, style);
+
+    /// <summary>The canvas overlay passes draw on (valid between frames too, for measuring).</summary>
+    public I2DCanvas Canvas => canvas;
+
+    /// <inheritdoc />
+    public void Render(RenderFrame frame)
+    {
+        DrawCalls = 0;
+        var screen = ScreenSize;
+        if (frame.Cameras.Count == 0) RL.ClearBackground(Raylib_cs.Color.Black);
+        foreach (var camera in frame.Cameras) DrawCamera(frame, camera, screen, new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight()));
+        canvas.ResetClips();
+        foreach (var pass in frame.Overlays)
+        {
+            try
+            {
+                pass.DrawOverlay(canvas);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception("[Renderer]", ex);
+            }
+            canvas.ResetClips();
+        }
+    }
+
+    /// <inheritdoc />
+    public unsafe Skulk.Engine.Rendering.Texture? RenderToTexture(RenderFrame frame, int width, int height, string name)
+    {
+        if (width <= 0 || height <= 0 || width > 4096 || height > 4096) return null;
+        var target = RL.LoadRenderTexture(width, height);
+        if (target.Id == 0) return null;
+        try
+        {
+            var size = new Vector2(width, height);
+            RL.BeginTextureMode(target);
+            RL.ClearBackground(Raylib_cs.Color.Blank);
+            foreach (var camera in frame.Cameras) DrawCamera(frame, camera, size, size);
+            RL.EndTextureMode();
+            var image = RL.LoadImageFromTexture(target.Texture);
+            try
+            {
+                // Render targets come back bottom row first.
+                RL.ImageFlipVertical(ref image);
+                RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                var pixels = new byte[width * height * 4];
+                new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+                return new Skulk.Engine.Rendering.Texture(name, width, height, pixels);
+            }
+            finally
+            {
+                RL.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            RL.UnloadRenderTexture(target);
+        }
+    }
+
+    private void DrawCamera(RenderFrame frame, in CameraView camera, Vector2 screen, Vector2 surface)
+    {
+        var vp = camera.Viewport;
+        var px = new RectF(MathF.Round(vp.X * screen.X), MathF.Round(vp.Y * screen.Y), MathF.Round(vp.Width * screen.X), MathF.Round(vp.Height * screen.Y));
+        if (px.Width < 1 || px.Height < 1) return;
+        var partial = px.X > 0 || px.Y > 0 || px.Width < screen.X || px.Height < screen.Y;
+        if (partial) RL.BeginScissorMode((int)px.X, (int)px.Y, (int)px.Width, (int)px.Height);
+        if (camera.ClearsBackground) RL.ClearBackground(camera.ClearColor.ToRl());
+
+        Rlgl.DrawRenderBatchActive();
+        // The GL viewport counts from the bottom of the window.
+        Rlgl.Viewport((int)px.X, (int)(screen.Y - px.Y - px.Height), (int)px.Width, (int)px.Height);
+        Begin3D(camera.View, camera.Projection);
+        var frustum = new Frustum(camera.View * camera.Projection);
+        eye = camera.Position;
+        var light = frame.Light;
+        shader.SetLight(light.Direction, light.Color.ToRgb(), light.AmbientSky.ToRgb(), light.AmbientGround.ToRgb());
+        Rlgl.SetCullFace(CullFront);
+
+        foreach (var cmd in frame.Opaque) DrawOne(cmd, frustum);
+        shadows.Draw(frame.Shadows, shader, meshes.Get(PrimitiveMeshes.Get(PrimitiveShape.Plane)!), frustum);
+        if (frame.Transparent.Count > 0)
+        {
+            sorted.Clear();
+            sorted.AddRange(frame.Transparent);
+            sorted.Sort(farToNear);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var cmd in sorted) DrawOne(cmd, frustum);
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.SetCullFace(CullBack);
+        RL.EndMode3D();
+        Rlgl.Viewport(0, 0, (int)surface.X, (int)surface.Y);
+        if (partial) RL.EndScissorMode();
+    }
+
+    private void DrawOne(in DrawCommand cmd, in Frustum frustum)
+    {
+        var mesh = cmd.Mesh;
+        if (mesh.TriangleCount == 0) return;
+        var world = cmd.World;
+        var localCenter = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+        var center = Vector3.Transform(localCenter, world);
+        var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
+        if (!frustum.IntersectsSphere(center, radius)) return;
+
+        var material = cmd.Material;
+        var texture = material.Texture.IsEmpty ? white : textures.Get(material.Texture) ?? white;
+        shader.SetSurface(material.Unlit, material.Emissive.ToRgb());
+        shader.SetAlbedo(material.Color.ToRl(), texture);
+        // A mirroring transform (a negative scale) turns the winding around once more.
+        var mirrored = world.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.SetCullFace(CullBack);
+        RL.DrawMesh(meshes.Get(mesh), shader.Material, Matrix4x4.Transpose(world));
+        if (mirrored) Rlgl.SetCullFace(CullFront);
+        DrawCalls++;
+    }
+
+    private float DistanceSq(in DrawCommand cmd) =>
+        Vector3.DistanceSquared(new Vector3(cmd.World.M41, cmd.World.M42, cmd.World.M43), eye);
+
+    private static unsafe void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // System.Numerics keeps its row-vector matrices in exactly the column order the GL side reads.
+        Rlgl.MultMatrixf((float*)&projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&view);
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>Drops clips a draw system left behind.</summary>
+    internal void ResetClips() => canvas.ResetClips();
+
+    /// <inheritdoc />
+    public void RequestCapture(string absolutePath, Action<bool>? done = null) => captures.Add((absolutePath, done));
+
+    /// <summary>Writes the captures asked for; call right after the frame is shown.</summary>
+    public void FinishFrame()
+    {
+        meshes.EndFrame();
+        if (captures.Count == 0) return;
+        foreach (var (path, done) in captures) done?.Invoke(FrameCapture.SaveLastFrame(path));
+        captures.Clear();
+    }
+
+    /// <summary>Frees a code-made texture's GPU copy.</summary>
+    public void Release(Skulk.Engine.Rendering.Texture texture) => textures.Release(texture);
+
+    /// <summary>Frees a mesh's GPU copy (a rebuilt static batch, a destroyed custom mesh).</summary>
+    public void Release(Skulk.Engine.Rendering.Mesh mesh) => meshes.Release(mesh);
+
+    /// <summary>Frees fonts, pictures, meshes and the shader; call before the window closes.</summary>
+    public void Dispose()
+    {
+        Fonts.Dispose();
+        shadows.Dispose();
+        textures.Dispose();
+        meshes.Dispose();
+        shader.Dispose();
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Skulk.Engine.Core;
+using Skulk.Engine.Rendering;
+using Skulk.Raylib.Platform;
+using Skulk.Raylib.Rendering;
+
+namespace Skulk.Engine.Tests.Rendering;
+
+public class WindowedDrawTests
+{
+    /// <summary>Counts the frames the host really drew and the overlay passes it ran.</summary>
+    private sealed class Probe : IOverlayPass
+    {
+        public int Draws;
+        public Vector2 Measured;
+        public int Order => 0;
+
+        public void DrawOverlay(I2DCanvas canvas)
+        {
+            Draws++;
+            Measured = canvas.MeasureText("Skulk", 32f, FontStyle.Bold);
+            canvas.FillRoundedRect(new RectF(8, 8, 120, 40), 12, Color.White);
+            canvas.DrawText("Skulk", new Vector2(16, 12), 32f, Color.Black, FontStyle.Bold);
+        }
+    }
+
+    /// <summary>A draw system like the widget layer: it runs after the 3D pass with the frame's canvas.</summary>
+    private sealed class DrawProbe : IDrawSystem
+    {
+        public int WithCanvas;
+
+        public void Draw(World world)
+        {
+            if (RenderScene.Of(world).Canvas is { } canvas)
+            {
+                WithCanvas++;
+                canvas.FillRect(new RectF(300, 160, 20, 20), Color.Green);
+            }
+        }
+    }
+
+    [WindowedFact]
+    public void A_frame_really_draws_lit_geometry_shadows_and_text()
+    {
+        var world = new World();
+        var camera = new SceneObject(world, "Camera");
+        camera.Transform.Position = new Vector3(0, 4, -4);
+        camera.Transform.Rotation = MathUtil.Euler(45, 0, 0);
+        camera.AddComponent<Camera>().ClearColor = Color.FromBytes(20, 20, 30);
+        new SceneObject(world, "Sun").AddComponent<DirectionalLight>().Transform.Rotation = MathUtil.Euler(50, 30, 0);
+        var floor = new SceneObject(world, "Floor");
+        floor.AddComponent<MeshRenderer>().Set(PrimitiveShape.Plane, Color.FromBytes(150, 160, 180));
+        floor.Transform.LocalScale = new Vector3(10, 1, 10);
+        var figure = new SceneObject(world, "Figure");
+        figure.Transform.Position = new Vector3(0, 1, 0);
+        figure.AddComponent<MeshRenderer>().Set(PrimitiveShape.Capsule, Color.Red);
+        figure.AddComponent<ShadowBlob>().FloorHeight = 0f;
+        var probe = new Probe();
+        RenderScene.Of(world).AddOverlay(probe);
+        var drawProbe = world.AddSystem(new DrawProbe());
+        var (opened, closing) = (0, 0);
+        Texture? portrait = null;
+        void RenderPortrait(RaylibRenderer renderer)
+        {
+            // A portrait camera of its own, one unit in front of the figure, on a see-through background.
+            var frame = new RenderFrame();
+            RenderScene.Of(world).CollectHierarchy(figure.Transform, frame);
+            var eye = new SceneObject(world, "PortraitCamera").AddComponent<Camera>();
+            eye.Transform.Position = new Vector3(0, 1, -3);
+            eye.ClearColor = Color.Clear;
+            frame.Cameras.Add(eye.ToView(new Vector2(64, 64)));
+            portrait = renderer.RenderToTexture(frame, 64, 64, "icon_Figure");
+            SceneObject.Destroy(eye.SceneObject);
+        }
+        var path = Path.Combine(Path.GetTempPath(), $"skulk-windowed-{Guid.NewGuid():N}.png");
+
+        try
+        {
+            var code = DesktopHost.Run(world, new DesktopOptions
+            {
+                Width = 320, Height = 180, Frames = 3, ScreenshotPath = path, Hidden = true,
+                WindowOpened = r =>
+                {
+                    opened += r.ScreenSize == new Vector2(320, 180) ? 1 : 100;
+                    RenderPortrait(r);
+                },
+                WindowClosing = () => closing++,
+            });
+
+            Assert.Equal(0, code);
+            Assert.Equal(3, probe.Draws);
+            Assert.Equal(3, drawProbe.WithCanvas);
+            Assert.Equal((1, 1), (opened, closing));
+            Assert.Null(RenderScene.Of(world).Canvas);
+            Assert.True(probe.Measured.X > 40f, $"text measured {probe.Measured}");
+            Assert.True(world.IsQuitting);
+            var picture = FrameCapture.LoadPixels(path);
+            Assert.NotNull(picture);
+            Assert.Equal((320, 180), (picture.Width, picture.Height));
+            // Clear colour, floor shades, the lit capsule's gradient, the shadow's falloff and the text.
+            Assert.True(FrameCapture.CountColors(picture) > 20, "the frame is (nearly) a single colour");
+            AssertRedAtCentre(picture);
+            Assert.NotNull(portrait);
+            Assert.Equal((64, 64), (portrait.Width, portrait.Height));
+            Assert.Equal(0, portrait.Pixels[3]); // top-left corner stays see-through
+            AssertRedAtCentre(portrait);
+            var corner = (170 * 320 + 310) * 4;
+            Assert.Equal((0, 255, 0), (picture.Pixels[corner], picture.Pixels[corner + 1], picture.Pixels[corner + 2]));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static void AssertRedAtCentre(Texture picture)
+    {
+        var i = (picture.Height / 2 * picture.Width + picture.Width / 2) * 4;
+        var (r, g, b) = (picture.Pixels[i], picture.Pixels[i + 1], picture.Pixels[i + 2]);
+        Assert.True(r > 100 && r > g * 2 && r > b * 2, $"expected the red figure in the middle, saw {r},{g},{b}");
+    }
+}
