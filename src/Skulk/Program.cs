@@ -1,8 +1,42 @@
+using Skulk.CommandLine;
+using Skulk.Commands;
+using Skulk.Game.UI.Localization;
+
 namespace Skulk;
 
-/// <summary>The command line of the game.</summary>
+/// <summary>The command line of the game: plays in a window, or runs one of the tools.</summary>
 public static class Program
 {
     /// <summary>Entry point.</summary>
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        // Tools with their own argument syntax go first.
+        if (args.Length > 0 && args[0] == "localization") return ImportCommand.Run(args[1..], Console.Out, Console.Error);
+
+        var (options, error) = GameOptions.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"skulk: {error}");
+            Console.Error.WriteLine("try: skulk --help");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(HelpText.Main);
+            return 0;
+        }
+        var command = options.Rest.Count > 0 ? options.Rest[0] : "play";
+        switch (command)
+        {
+            case "play":
+            case "demo":
+                return WindowCommands.Demo(options);
+            case "gallery":
+                return WindowCommands.Gallery(options);
+            default:
+                Console.Error.WriteLine($"skulk: unknown command {command}");
+                Console.Error.WriteLine("try: skulk --help");
+                return 2;
+        }
+    }
 }

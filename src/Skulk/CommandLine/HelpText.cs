@@ -10,6 +10,8 @@ public static class HelpText
         usage:
           skulk [--frames N] [--screenshot FILE] [--data-dir DIR]   play in a window
           skulk demo [--frames N] [--screenshot FILE]               the engine's demonstration scene
+          skulk gallery [--frames N] [--screenshot FILE]            every widget, panel animation and notice
+          skulk localization import SHEET.csv [--out FILE]          import the text table from a sheet
           skulk --help                                              this text
 
         options:

@@ -1,0 +1,97 @@
+namespace Skulk.Engine.Animation;
+
+/// <summary>
+/// A move from one state (or from any state) to another, taken when every condition holds and,
+/// with an exit time, once the source state has played that far. Built fluently:
+/// <c>controller.AddTransition(attack, idle).AfterExitTime(1f).Blend(0.1f)</c>.
+/// </summary>
+public sealed class AnimatorTransition
+{
+    private readonly List<AnimatorCondition> conditions = new();
+
+    internal AnimatorTransition(AnimatorState? from, AnimatorState to)
+    {
+        From = from;
+        To = to;
+    }
+
+    /// <summary>The source state; null for an any-state transition.</summary>
+    public AnimatorState? From { get; }
+
+    /// <summary>The state entered.</summary>
+    public AnimatorState To { get; }
+
+    /// <summary>The tests that must all pass.</summary>
+    public IReadOnlyList<AnimatorCondition> Conditions => conditions;
+
+    /// <summary>Normalised time of the source state before which the transition waits; null for none.</summary>
+    public float? ExitTime { get; private set; }
+
+    /// <summary>Seconds over which the old pose fades into the new one.</summary>
+    public float BlendDuration { get; private set; } = 0.1f;
+
+    /// <summary>Whether an any-state transition may restart the state it would enter.</summary>
+    public bool CanTransitionToSelf { get; private set; }
+
+    /// <summary>Adds a condition on a named parameter.</summary>
+    public AnimatorTransition When(string parameter, ConditionMode mode, float threshold = 0f)
+    {
+        conditions.Add(new AnimatorCondition(ParameterHash.Of(parameter), mode, threshold));
+        return this;
+    }
+
+    /// <summary>Requires the float to be above <paramref name="threshold"/>.</summary>
+    public AnimatorTransition WhenGreater(string parameter, float threshold) => When(parameter, ConditionMode.Greater, threshold);
+
+    /// <summary>Requires the float to be below <paramref name="threshold"/>.</summary>
+    public AnimatorTransition WhenLess(string parameter, float threshold) => When(parameter, ConditionMode.Less, threshold);
+
+    /// <summary>Requires the bool to be true.</summary>
+    public AnimatorTransition WhenTrue(string parameter) => When(parameter, ConditionMode.True);
+
+    /// <summary>Requires the bool to be false.</summary>
+    public AnimatorTransition WhenFalse(string parameter) => When(parameter, ConditionMode.False);
+
+    /// <summary>Requires the integer to equal <paramref name="value"/>.</summary>
+    public AnimatorTransition WhenEquals(string parameter, int value) => When(parameter, ConditionMode.Equal, value);
+
+    /// <summary>Requires the trigger, and consumes it when taken.</summary>
+    public AnimatorTransition WhenTrigger(string parameter) => When(parameter, ConditionMode.Trigger);
+
+    /// <summary>Waits until the source state reaches <paramref name="normalizedTime"/> (1 = one full play).</summary>
+    public AnimatorTransition AfterExitTime(float normalizedTime)
+    {
+        ExitTime = float.IsFinite(normalizedTime) ? Math.Max(0f, normalizedTime) : 1f;
+        return this;
+    }
+
+    /// <summary>Sets the cross-fade time in seconds (0 cuts).</summary>
+    public AnimatorTransition Blend(float seconds)
+    {
+        BlendDuration = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
+        return this;
+    }
+
+    /// <summary>Lets an any-state transition re-enter the state it points at.</summary>
+    public AnimatorTransition AllowSelf(bool allow = true)
+    {
+        CanTransitionToSelf = allow;
+        return this;
+    }
+
+    internal bool CanFire(AnimatorParameters parameters, float sourceNormalizedTime)
+    {
+        if (ExitTime is float exit && sourceNormalizedTime < exit) return false;
+        // A transition without conditions and without exit time would fire every frame; it needs one or the other.
+        if (conditions.Count == 0 && ExitTime is null) return false;
+        foreach (var c in conditions)
+            if (!c.IsMet(parameters)) return false;
+        return true;
+    }
+
+    internal void ConsumeTriggers(AnimatorParameters parameters)
+    {
+        foreach (var c in conditions)
+            if (c.Mode == ConditionMode.Trigger) parameters.Consume(c.ParameterId);
+    }
+}

@@ -1,0 +1,51 @@
+namespace Skulk.Engine.UI;
+
+/// <summary>
+/// A picture for the widget layer: straight RGBA8 pixels, top row first. Renderer-neutral; the backend
+/// uploads it on first use and again whenever <see cref="Version"/> changes.
+/// </summary>
+public sealed class Sprite
+{
+    private static int nextId;
+
+    /// <summary>Unique id the backend caches its texture under.</summary>
+    public int Id { get; } = Interlocked.Increment(ref nextId);
+
+    /// <summary>Name for logs and look-ups.</summary>
+    public string Name { get; set; }
+
+    /// <summary>Width in pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>Height in pixels.</summary>
+    public int Height { get; }
+
+    /// <summary>RGBA8 pixels, row by row from the top.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Bumped by <see cref="MarkChanged"/> so the backend re-uploads.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Set when the backend should release its texture (the sprite is no longer used).</summary>
+    public bool Released { get; private set; }
+
+    /// <summary>Wraps existing pixels; the array must hold width × height × 4 bytes.</summary>
+    public Sprite(string name, int width, int height, byte[] pixels)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite needs a positive size.");
+        if (pixels.Length < width * height * 4) throw new ArgumentException("Pixel buffer smaller than width × height × 4.", nameof(pixels));
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+    }
+
+    /// <summary>A blank (transparent) sprite of the given size.</summary>
+    public Sprite(string name, int width, int height) : this(name, width, height, new byte[width * height * 4]) { }
+
+    /// <summary>Tells the backend the pixels changed.</summary>
+    public void MarkChanged() => Version++;
+
+    /// <summary>Tells the backend to drop its texture; the sprite must not be drawn afterwards.</summary>
+    public void Release() => Released = true;
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Skulk.Engine.Input;
+using RL = Raylib_cs.Raylib;
+
+namespace Skulk.Raylib.Input;
+
+/// <summary>
+/// Mouse and keyboard of the Raylib window; it reads nothing until the first frame, so it may be created
+/// before the window opens (the desktop host turns off Raylib's close-on-Esc). The desktop window reports
+/// no real touches (its "touch 0" only mirrors the mouse, which is already the mouse finger), so
+/// <see cref="TouchCount"/> is 0.
+/// </summary>
+public sealed class RaylibInputDevice : IInputDevice
+{
+    private Vector2 mouse;
+    private float wheel;
+    private Vector2 windowSize;
+
+    /// <inheritdoc />
+    public void BeginFrame()
+    {
+        // Raylib polls events at the end of the previous frame's drawing; read the snapshot once here.
+        mouse = RL.GetMousePosition();
+        wheel = RL.GetMouseWheelMove();
+        windowSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    /// <inheritdoc />
+    public Vector2 MousePosition => mouse;
+
+    /// <inheritdoc />
+    public float WheelDelta => wheel;
+
+    /// <inheritdoc />
+    public Vector2 WindowSize => windowSize;
+
+    /// <inheritdoc />
+    public bool IsMouseButtonPressed(MouseButton button) => RL.IsMouseButtonPressed(Map(button));
+
+    /// <inheritdoc />
+    public bool IsMouseButtonHeld(MouseButton button) => RL.IsMouseButtonDown(Map(button));
+
+    /// <inheritdoc />
+    public bool IsMouseButtonReleased(MouseButton button) => RL.IsMouseButtonReleased(Map(button));
+
+    /// <inheritdoc />
+    public bool IsKeyPressed(Key key) => key != Key.None && RL.IsKeyPressed((Raylib_cs.KeyboardKey)(int)key);
+
+    /// <inheritdoc />
+    public bool IsKeyHeld(Key key) => key != Key.None && RL.IsKeyDown((Raylib_cs.KeyboardKey)(int)key);
+
+    /// <inheritdoc />
+    public bool IsKeyReleased(Key key) => key != Key.None && RL.IsKeyReleased((Raylib_cs.KeyboardKey)(int)key);
+
+    /// <inheritdoc />
+    public int TouchCount => 0;
+
+    /// <inheritdoc />
+    public TouchPoint GetTouch(int index) => throw new ArgumentOutOfRangeException(nameof(index), "The desktop window reports no touches.");
+
+    private static Raylib_cs.MouseButton Map(MouseButton button) => button switch
+    {
+        MouseButton.Right => Raylib_cs.MouseButton.Right,
+        MouseButton.Middle => Raylib_cs.MouseButton.Middle,
+        _ => Raylib_cs.MouseButton.Left,
+    };
+}

@@ -1,0 +1,58 @@
+using Raylib_cs;
+using Skulk.Engine.UI;
+using RL = Raylib_cs.Raylib;
+
+namespace Skulk.Raylib.UI;
+
+/// <summary>
+/// Measures text with the real font's advances, scaled linearly from the largest loaded size, which is
+/// exactly how <see cref="RaylibUiRenderer"/> places glyphs. Allocation-free.
+/// </summary>
+public sealed class RaylibTextMeasurer : ITextMeasurer
+{
+    private readonly UiFonts fonts;
+    private readonly float[][] advances = new float[2][];
+
+    /// <summary>A measurer over the given fonts (needs an open window).</summary>
+    public RaylibTextMeasurer(UiFonts fonts)
+    {
+        this.fonts = fonts;
+        advances[0] = BuildAdvances(false);
+        advances[1] = BuildAdvances(true);
+    }
+
+    /// <summary>Advance of one character at one pixel of font size.</summary>
+    public float Advance(char c, bool bold)
+    {
+        var table = advances[bold ? 1 : 0];
+        return c < table.Length ? table[c] : table['?'];
+    }
+
+    /// <inheritdoc />
+    public float Measure(string text, int start, int length, float fontSize, bool bold)
+    {
+        var width = 0f;
+        var end = Math.Min(text.Length, start + length);
+        for (var i = start; i < end; i++) width += Advance(text[i], bold);
+        return width * fontSize;
+    }
+
+    /// <inheritdoc />
+    public float LineHeight(float fontSize) => fontSize * 1.2f;
+
+    private unsafe float[] BuildAdvances(bool bold)
+    {
+        var table = new float[0x2030];
+        var font = fonts.Reference(bold);
+        var builtIn = fonts.IsBuiltIn(bold);
+        for (var c = 0; c < table.Length; c++)
+        {
+            var index = RL.GetGlyphIndex(font, c);
+            var glyph = font.Glyphs[index];
+            var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+            // The built-in font is drawn with a gap of a tenth of the size between letters.
+            table[c] = advance / font.BaseSize + (builtIn ? 0.1f : 0f);
+        }
+        return table;
+    }
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Raylib_cs;
+using Skulk.Engine.UI;
+using RL = Raylib_cs.Raylib;
+
+namespace Skulk.Raylib.UI;
+
+/// <summary>
+/// Executes the widget layer's draw list with Raylib. Call <see cref="Draw"/> in the overlay pass, after
+/// the 3D view, between BeginDrawing and EndDrawing. Needs an open window.
+/// </summary>
+public sealed class RaylibUiRenderer : IDisposable
+{
+    private readonly Dictionary<int, (Texture2D texture, int version, Sprite sprite)> textures = new();
+    private readonly Stack<UiRect> clips = new();
+    private readonly List<int> stale = new();
+    private int framesSinceSweep;
+
+    /// <summary>The fonts text is drawn with.</summary>
+    public UiFonts Fonts { get; }
+
+    /// <summary>The measurer to hand to the UI system so layout matches drawing.</summary>
+    public RaylibTextMeasurer Measurer { get; }
+
+    /// <summary>Loads the fonts (after the window is open).</summary>
+    public RaylibUiRenderer()
+    {
+        Fonts = new UiFonts();
+        Measurer = new RaylibTextMeasurer(Fonts);
+    }
+
+    /// <summary>
+    /// Makes the UI system lay text out with these fonts, draw through this renderer and read the window's
+    /// mouse as it is this frame. Sizes come from the window when nothing else gives them.
+    /// </summary>
+    public void Attach(UiSystem ui)
+    {
+        ui.Measurer = Measurer;
+        ui.Executor = Draw;
+        ui.PointerSource = RaylibUiInput.ReadPointer;
+        ui.ScreenSizeSource ??= static () => new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    /// <summary>The last drawn frame as a sprite (call after EndDrawing); null when the screen cannot be read.</summary>
+    public static unsafe Sprite? CaptureScreen()
+    {
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0) return null;
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            return new Sprite("screenshot", image.Width, image.Height, pixels);
+        }
+        finally { RL.UnloadImage(image); }
+    }
+
+    /// <summary>Draws every command of the list, back to front.</summary>
+    public void Draw(UiDrawList list)
+    {
+        clips.Clear();
+        foreach (ref readonly var c in list.Commands)
+        {
+            var rotated = c.Rotation != 0f;
+            if (rotated)
+            {
+                // Turn the whole primitive about its pivot; the primitives themselves are drawn upright.
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(c.Pivot.X, c.Pivot.Y, 0f);
+                Rlgl.Rotatef(c.Rotation, 0f, 0f, 1f);
+                Rlgl.Translatef(-c.Pivot.X, -c.Pivot.Y, 0f);
+            }
+            switch (c.Kind)
+            {
+                case UiDrawKind.Rect:
+                    RL.DrawRectangleRec(ToRec(c.Rect), ToColor(c.Color));
+                    break;
+                case UiDrawKind.RoundedRect:
+                    RL.DrawRectangleRounded(ToRec(c.Rect), Roundness(c.Rect, c.Radius), Segments(c.Radius), ToColor(c.Color));
+                    break;
+                case UiDrawKind.RoundedRectOutline:
+                    RL.DrawRectangleRoundedLinesEx(ToRec(c.Rect), Roundness(c.Rect, c.Radius), Segments(c.Radius), c.Thickness, ToColor(c.Color));
+                    break;
+                case UiDrawKind.Circle:
+                    RL.DrawCircleV(c.Rect.Center, c.Radius, ToColor(c.Color));
+                    break;
+                case UiDrawKind.Sector:
+                    // Raylib counts angles clockwise from 3 o'clock; ours start at 12.
+                    RL.DrawRing(c.Rect.Center, c.Thickness, c.Radius, c.StartAngle - 90f, c.EndAngle - 90f,
+                        Math.Max(8, (int)((c.EndAngle - c.StartAngle) / 6f)), ToColor(c.Color));
+                    break;
+                case UiDrawKind.Triangle:
+                    RL.DrawTriangle(c.P0, c.P1, c.P2, ToColor(c.Color));
+                    break;
+                case UiDrawKind.Texture:
+                    DrawTexture(c);
+                    break;
+                case UiDrawKind.Text:
+                    DrawText(c);
+                    break;
+                case UiDrawKind.PushClip:
+                    var clip = clips.Count > 0 ? clips.Peek().Intersect(c.Rect) : c.Rect;
+                    clips.Push(clip);
+                    if (clips.Count > 1) RL.EndScissorMode();
+                    Scissor(clip);
+                    break;
+                case UiDrawKind.PopClip:
+                    if (clips.Count == 0) break;
+                    clips.Pop();
+                    RL.EndScissorMode();
+                    if (clips.Count > 0) Scissor(clips.Peek());
+                    break;
+            }
+            if (rotated) Rlgl.PopMatrix();
+        }
+        if (clips.Count > 0) RL.EndScissorMode();
+        if (++framesSinceSweep >= 120) SweepReleased();
+    }
+
+    private void DrawTexture(in UiDrawCommand c)
+    {
+        var sprite = c.Sprite!;
+        var texture = TextureOf(sprite);
+        var src = new Rectangle(c.Source.X * texture.Width, c.Source.Y * texture.Height,
+            c.Source.Width * texture.Width, c.Source.Height * texture.Height);
+        RL.DrawTexturePro(texture, src, ToRec(c.Rect), Vector2.Zero, 0f, ToColor(c.Color));
+    }
+
+    private void DrawText(in UiDrawCommand c)
+    {
+        var text = c.Text!;
+        var font = Fonts.Get(c.FontSize, c.Bold);
+        var color = ToColor(c.Color);
+        // Glyphs sit in the middle of a line box 1.2 sizes tall; whole pixels keep edges sharp.
+        var x = c.Rect.X;
+        var y = MathF.Round(c.Rect.Y + c.FontSize * 0.1f);
+        var end = Math.Min(text.Length, c.TextStart + c.TextLength);
+        for (var i = c.TextStart; i < end; i++)
+        {
+            var ch = text[i];
+            if (ch != ' ' && ch != '\t') RL.DrawTextCodepoint(font, ch, new Vector2(MathF.Round(x), y), c.FontSize, color);
+            x += Measurer.Advance(ch, c.Bold) * c.FontSize;
+        }
+    }
+
+    private unsafe Texture2D TextureOf(Sprite sprite)
+    {
+        if (textures.TryGetValue(sprite.Id, out var entry))
+        {
+            if (entry.version == sprite.Version) return entry.texture;
+            fixed (byte* data = sprite.Pixels) RL.UpdateTexture(entry.texture, data);
+            textures[sprite.Id] = (entry.texture, sprite.Version, sprite);
+            return entry.texture;
+        }
+        Texture2D texture;
+        fixed (byte* data = sprite.Pixels)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = RL.LoadTextureFromImage(image);
+        }
+        // Icons are drawn well below their painted size: mipmaps keep them smooth.
+        RL.GenTextureMipmaps(ref texture);
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        textures[sprite.Id] = (texture, sprite.Version, sprite);
+        return texture;
+    }
+
+    private void SweepReleased()
+    {
+        framesSinceSweep = 0;
+        stale.Clear();
+        foreach (var (id, entry) in textures)
+        {
+            if (entry.sprite.Released) stale.Add(id);
+        }
+        foreach (var id in stale)
+        {
+            RL.UnloadTexture(textures[id].texture);
+            textures.Remove(id);
+        }
+    }
+
+    private static void Scissor(UiRect r) =>
+        RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    private static float Roundness(UiRect r, float radius)
+    {
+        var shortest = Math.Min(r.Width, r.Height);
+        return shortest <= 0f ? 0f : Math.Clamp(radius * 2f / shortest, 0f, 1f);
+    }
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 6, 24);
+
+    private static Rectangle ToRec(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static Raylib_cs.Color ToColor(Skulk.Engine.Core.Color c) => new(
+        (byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.B * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.A * 255f + 0.5f, 0f, 255f));
+
+    /// <summary>Releases every texture and font.</summary>
+    public void Dispose()
+    {
+        foreach (var entry in textures.Values) RL.UnloadTexture(entry.texture);
+        textures.Clear();
+        Fonts.Dispose();
+    }
+}

@@ -1,0 +1,23 @@
+using Skulk.Engine.Audio;
+using Skulk.Engine.Core;
+using Skulk.Engine.Input;
+using Skulk.Raylib.Audio;
+using Skulk.Raylib.Input;
+
+namespace Skulk.Commands;
+
+/// <summary>A world wired to the desktop's input and sound devices, ready for a scene to be built in it.</summary>
+public static class DesktopWorld
+{
+    /// <summary>Creates the world; input and audio come first so scene objects find them when they are created.</summary>
+    public static World Create()
+    {
+        var world = new World();
+        world.AddSystem(new InputSystem(new RaylibInputDevice()));
+        world.AddSystem(new AudioSystem(RaylibAudioDevice.CreateOrSilent()));
+        return world;
+    }
+
+    /// <summary>Releases the devices of a world made by <see cref="Create"/>.</summary>
+    public static void Release(World world) => (world.GetSystem<AudioSystem>() as IDisposable)?.Dispose();
+}

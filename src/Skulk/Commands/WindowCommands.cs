@@ -1,0 +1,41 @@
+using Skulk.CommandLine;
+using Skulk.Demo;
+using Skulk.Engine.Core;
+using Skulk.Game.UI;
+using Skulk.Game.UI.Gallery;
+using Skulk.Raylib.Platform;
+using Skulk.Raylib.UI;
+
+namespace Skulk.Commands;
+
+/// <summary>The commands that open a window: the demonstration scene and the widget gallery.</summary>
+public static class WindowCommands
+{
+    /// <summary>Runs a scene built by <paramref name="build"/> in the window with the widget layer.</summary>
+    public static int Run(GameOptions options, Action<World> build)
+    {
+        // Checked before any device is touched, so a machine without a display only sees the one message.
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+        var world = DesktopWorld.Create();
+        try
+        {
+            build(world);
+            UIPlatform.CaptureScreen = RaylibUiRenderer.CaptureScreen;
+            return RaylibUiHost.Run(world, new DesktopOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        }
+        finally
+        {
+            DesktopWorld.Release(world);
+        }
+    }
+
+    /// <summary>The engine's demonstration scene.</summary>
+    public static int Demo(GameOptions options) => Run(options, DemoScene.Build);
+
+    /// <summary>Every widget, panel animation, toast, popup and notice, cycling by itself.</summary>
+    public static int Gallery(GameOptions options) => Run(options, world => WidgetGallery.Build(world));
+}
