@@ -1,10 +1,10 @@
 using System.Collections;
-using System.Numerics;
 using System.Text.Json;
 using Skulk.Engine.Assets;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Net;
 using Skulk.Engine.Time;
+using Skulk.Engine.UI;
 
 namespace Skulk.Game.Data;
 
@@ -136,17 +136,16 @@ public sealed partial class FileExtend
         }
     }
 
-    /// <summary>Timed sequence: <see cref="DOLoadTexture"/>, then a sprite over the whole texture with its pivot at (0, 0).</summary>
-    public static IEnumerator DOLoadSprite(string url, Action<TextureSprite?>? result, GameTime time)
+    /// <summary>Timed sequence: <see cref="DOLoadTexture"/>, then a sprite of the whole picture; none on any failure.</summary>
+    public static IEnumerator DOLoadSprite(string url, Action<Sprite?>? result, GameTime time)
     {
         TextureAsset? texture = null;
         var status = FileStatus.Fail;
         yield return DOLoadTexture((t, s) => (texture, status) = (t, s), url, time);
-        TextureSprite? sprite = null;
+        Sprite? sprite = null;
         try
         {
-            if (status == FileStatus.Success && texture is not null && ImageHeader.TryReadSize(texture.EncodedBytes, out var w, out var h))
-                sprite = new TextureSprite(texture, 0, 0, w, h, Vector2.Zero);
+            if (status == FileStatus.Success && texture is not null) sprite = PngCodec.Decode(texture.EncodedBytes, FileUtils.GetNameByPath(url));
         }
         catch (Exception ex)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Skulk.Engine.UI;
 
 namespace Skulk.Game.Data;
 
@@ -7,7 +8,7 @@ namespace Skulk.Game.Data;
 public class ItemShopData : SaveData
 {
     /// <summary>The thumbnail shown by the shop and the result screen; rendered at start-up, never stored.</summary>
-    [NonSerialized, JsonIgnore] public object? itemSprite;
+    [NonSerialized, JsonIgnore] public Sprite? itemSprite;
     /// <summary>Which catalogue the item belongs to.</summary>
     public ShopType ShopType;
 }

@@ -3,6 +3,7 @@ using Skulk.Engine.Assets;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Platform;
+using Skulk.Engine.UI;
 using Skulk.Game.Data;
 
 namespace Skulk.Game.Tests.Data;
@@ -99,14 +100,13 @@ public sealed class DownloadTests : IDisposable
     public void AFileSpriteCoversTheWholeTexture()
     {
         var path = Path.Combine(Path.GetTempPath(), "skulk-shot-" + Guid.NewGuid().ToString("N") + ".png");
-        File.WriteAllBytes(path, PngHead);
+        File.WriteAllBytes(path, PngCodec.Encode(new Sprite("shot", 8, 4)));
         try
         {
-            TextureSprite? sprite = null;
+            Sprite? sprite = null;
             var done = false;
             Assert.True(RunUntil(FileExtend.DOLoadSprite(new Uri(path).AbsoluteUri, s => (sprite, done) = (s, true), host.World.Time), () => done, 2000));
-            Assert.Equal((0f, 0f, 8f, 4f), (sprite!.X, sprite.Y, sprite.Width, sprite.Height));
-            Assert.Equal(System.Numerics.Vector2.Zero, sprite.Pivot);
+            Assert.Equal((8, 4), (sprite!.Width, sprite.Height));
         }
         finally { File.Delete(path); }
     }
