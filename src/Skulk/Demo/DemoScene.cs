@@ -1,5 +1,7 @@
 using System.Numerics;
 using Skulk.Engine.Core;
+using Skulk.Engine.Navigation;
+using Skulk.Engine.Physics;
 using Skulk.Engine.Rendering;
 using Skulk.Engine.Tweening;
 
@@ -21,13 +23,16 @@ public static class DemoScene
     /// <summary>Builds the scene into the world's current scene.</summary>
     public static void Build(World world)
     {
+        var wallFootprints = new List<Aabb>();
         world.BeginConstruction();
         try
         {
             BuildCamera(world);
             BuildLight(world);
-            BuildRoom(world);
+            BuildRoom(world, wallFootprints);
             for (var i = 0; i < FigureColors.Length; i++) BuildFigure(world, i);
+            DemoNavigator.BuildSurface(world, NavArea.FromCenter(0f, 0f, 16f, 16f), wallFootprints);
+            DemoNavigator.Build(world, new Vector3(-6f, 0f, -6f), Color.FromBytes(255, 255, 255));
         }
         finally
         {
@@ -53,7 +58,7 @@ public static class DemoScene
         sun.AddComponent<DirectionalLight>();
     }
 
-    private static void BuildRoom(World world)
+    private static void BuildRoom(World world, List<Aabb> footprints)
     {
         var room = new SceneObject(world, "Room");
         room.AddComponent<StaticBatch>();
@@ -73,11 +78,11 @@ public static class DemoScene
             }
         }
         var wall = Color.FromBytes(128, 140, 168);
-        Wall(world, room.Transform, new Vector3(0, 0, half), new Vector3(2 * half + 0.4f, 0, 0.4f), wall);
-        Wall(world, room.Transform, new Vector3(-half, 0, 0), new Vector3(0.4f, 0, 2 * half), wall);
-        Wall(world, room.Transform, new Vector3(half, 0, 0), new Vector3(0.4f, 0, 2 * half), wall);
-        Wall(world, room.Transform, new Vector3(-3.5f, 0, 2.5f), new Vector3(5f, 0, 0.4f), wall);
-        Wall(world, room.Transform, new Vector3(4f, 0, -1.5f), new Vector3(0.4f, 0, 5f), wall);
+        Wall(world, footprints, room.Transform, new Vector3(0, 0, half), new Vector3(2 * half + 0.4f, 0, 0.4f), wall);
+        Wall(world, footprints, room.Transform, new Vector3(-half, 0, 0), new Vector3(0.4f, 0, 2 * half), wall);
+        Wall(world, footprints, room.Transform, new Vector3(half, 0, 0), new Vector3(0.4f, 0, 2 * half), wall);
+        Wall(world, footprints, room.Transform, new Vector3(-3.5f, 0, 2.5f), new Vector3(5f, 0, 0.4f), wall);
+        Wall(world, footprints, room.Transform, new Vector3(4f, 0, -1.5f), new Vector3(0.4f, 0, 5f), wall);
         // A couple of work stations as props.
         var desk = Part(world, room.Transform, "Desk", PrimitiveShape.Box, Color.FromBytes(223, 230, 233));
         desk.LocalPosition = new Vector3(-5f, 0.45f, 5.5f);
@@ -88,9 +93,10 @@ public static class DemoScene
     }
 
     /// <summary>A wall of the given footprint: a body and a lighter top so its height reads from above.</summary>
-    private static void Wall(World world, Transform parent, Vector3 center, Vector3 size, Color color)
+    private static void Wall(World world, List<Aabb> footprints, Transform parent, Vector3 center, Vector3 size, Color color)
     {
         const float height = 1.6f;
+        footprints.Add(Aabb.FromCenterSize(center + new Vector3(0, height / 2f, 0), new Vector3(size.X, height, size.Z)));
         var body = Part(world, parent, "Wall", PrimitiveShape.Box, color);
         body.LocalPosition = center + new Vector3(0, height / 2f, 0);
         body.LocalScale = new Vector3(size.X, height, size.Z);
@@ -174,7 +180,7 @@ public static class DemoScene
             if (dt > 0f) smoothedDelta += (dt - smoothedDelta) * 0.1f;
             var scale = canvas.Size.Y / 1080f;
             var title = "Skulk — engine demonstration";
-            var line = $"{FigureColors.Length} crewmates · {1f / smoothedDelta:0} fps · F11 full screen";
+            var line = $"{FigureColors.Length + 1} crewmates · {1f / smoothedDelta:0} fps · F11 full screen";
             var titleSize = 56f * scale;
             var lineSize = 34f * scale;
             var t = canvas.MeasureText(title, titleSize, FontStyle.Bold);

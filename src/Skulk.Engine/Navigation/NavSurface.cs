@@ -1,0 +1,210 @@
+using System.Numerics;
+using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Physics;
+
+namespace Skulk.Engine.Navigation;
+
+/// <summary>
+/// The walkable surface of a stage: a fine grid over its floor rectangles where a cell is walkable when
+/// an agent of the build radius standing on its centre stays on the floor and clear of every wall.
+/// Paths are searched on the grid and pulled straight where the surface allows. Main thread only.
+/// </summary>
+public sealed partial class NavSurface
+{
+    /// <summary>Most grid cells a surface may have (about 70 MB of search buffers).</summary>
+    public const int MaxCells = 4_000_000;
+
+    private readonly bool[] walkable;
+    private readonly int[] region;
+    private readonly byte[] moves;
+    private readonly NavPathfinder pathfinder;
+
+    private NavSurface(float cellSize, float agentRadius, float height, float originX, float originZ, int width, int depth)
+    {
+        CellSize = cellSize;
+        AgentRadius = agentRadius;
+        Height = height;
+        OriginX = originX;
+        OriginZ = originZ;
+        Width = width;
+        Depth = depth;
+        walkable = new bool[width * depth];
+        region = new int[width * depth];
+        moves = new byte[width * depth];
+        pathfinder = new NavPathfinder(this);
+    }
+
+    /// <summary>Side of one grid cell in world units.</summary>
+    public float CellSize { get; }
+    /// <summary>The agent radius the walls and floor edges were shrunk by.</summary>
+    public float AgentRadius { get; }
+    /// <summary>Height (y) of the floor plane.</summary>
+    public float Height { get; }
+    /// <summary>Number of grid columns (x).</summary>
+    public int Width { get; }
+    /// <summary>Number of grid rows (z).</summary>
+    public int Depth { get; }
+    /// <summary>Number of walkable cells.</summary>
+    public int WalkableCount { get; private set; }
+
+    internal float OriginX { get; }
+    internal float OriginZ { get; }
+
+    /// <summary>
+    /// Builds the surface from floor rectangles (joined where they touch) minus wall boxes grown by the
+    /// agent radius. Boxes whose top lies at or below the floor plane (floor slabs) do not block.
+    /// Bad rectangles and boxes are skipped with a warning; no floor gives an empty surface.
+    /// </summary>
+    public static NavSurface Build(IEnumerable<NavArea> floors, IEnumerable<Aabb> walls, float agentRadius, float cellSize = 0.25f, float height = 0f) =>
+        Build(floors, walls, agentRadius, cellSize, height, MaxCells);
+
+    internal static NavSurface Build(IEnumerable<NavArea> floors, IEnumerable<Aabb> walls, float agentRadius, float cellSize, float height, int maxCells)
+    {
+        if (!float.IsFinite(agentRadius) || agentRadius < 0f) { Log.Warning($"[Navigation] Bad agent radius {agentRadius}; using 0"); agentRadius = 0f; }
+        if (!float.IsFinite(cellSize) || cellSize <= 0.01f) { Log.Warning($"[Navigation] Bad cell size {cellSize}; using 0.25"); cellSize = 0.25f; }
+        if (!float.IsFinite(height)) height = 0f;
+        var areas = new List<NavArea>();
+        foreach (var a in floors)
+            if (a.IsValid) areas.Add(a); else Log.Warning($"[Navigation] Skipped a bad floor area {a}");
+        var blocks = new List<Aabb>();
+        foreach (var w in walls)
+        {
+            if (!w.IsFinite || w.Max.X < w.Min.X || w.Max.Z < w.Min.Z) { Log.Warning($"[Navigation] Skipped a bad wall {w}"); continue; }
+            if (w.Max.Y > height + 0.05f) blocks.Add(w);
+        }
+        if (areas.Count == 0) return new NavSurface(cellSize, agentRadius, height, 0f, 0f, 1, 1);
+
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
+        foreach (var a in areas) { minX = MathF.Min(minX, a.MinX); minZ = MathF.Min(minZ, a.MinZ); maxX = MathF.Max(maxX, a.MaxX); maxZ = MathF.Max(maxZ, a.MaxZ); }
+        // A floor too large for the grid gets coarser cells rather than an unbounded amount of memory.
+        while ((long)MathF.Ceiling((maxX - minX) / cellSize) * (long)MathF.Ceiling((maxZ - minZ) / cellSize) > maxCells)
+        {
+            cellSize *= 2f;
+            Log.Warning($"[Navigation] Floor of {maxX - minX} x {maxZ - minZ} is too large for the grid; using {cellSize}-unit cells");
+        }
+        var width = Math.Max(1, (int)MathF.Ceiling((maxX - minX) / cellSize));
+        var depth = Math.Max(1, (int)MathF.Ceiling((maxZ - minZ) / cellSize));
+        var surface = new NavSurface(cellSize, agentRadius, height, minX, minZ, width, depth);
+        surface.Rasterise(areas, blocks);
+        surface.LabelRegions();
+        surface.ComputeMoves();
+        return surface;
+    }
+
+    private void Rasterise(List<NavArea> areas, List<Aabb> blocks)
+    {
+        var r = AgentRadius;
+        var d = r * 0.7071f;
+        Span<Vector2> ring = stackalloc Vector2[] { new(0, 0), new(r, 0), new(-r, 0), new(0, r), new(0, -r), new(d, d), new(d, -d), new(-d, d), new(-d, -d) };
+        for (var z = 0; z < Depth; z++)
+        for (var x = 0; x < Width; x++)
+        {
+            var c = CellCenter(x, z);
+            var ok = true;
+            // The edge of the floor counts like a wall: the agent's whole disc must stand on some floor.
+            foreach (var offset in ring)
+                if (!OnFloor(areas, c.X + offset.X, c.Z + offset.Y)) { ok = false; break; }
+            walkable[x + z * Width] = ok;
+        }
+        // Each wall clears only the cells near it, so building costs the floor plus the walls, not their product.
+        foreach (var b in blocks)
+        {
+            var x0 = Math.Max(0, (int)MathF.Floor((b.Min.X - r - OriginX) / CellSize));
+            var x1 = Math.Min(Width - 1, (int)MathF.Floor((b.Max.X + r - OriginX) / CellSize));
+            var z0 = Math.Max(0, (int)MathF.Floor((b.Min.Z - r - OriginZ) / CellSize));
+            var z1 = Math.Min(Depth - 1, (int)MathF.Floor((b.Max.Z + r - OriginZ) / CellSize));
+            for (var z = z0; z <= z1; z++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var c = CellCenter(x, z);
+                var dx = MathF.Max(0f, MathF.Max(b.Min.X - c.X, c.X - b.Max.X));
+                var dz = MathF.Max(0f, MathF.Max(b.Min.Z - c.Z, c.Z - b.Max.Z));
+                if (dx * dx + dz * dz < r * r || (dx == 0f && dz == 0f)) walkable[x + z * Width] = false;
+            }
+        }
+        foreach (var open in walkable) if (open) WalkableCount++;
+    }
+
+    private static bool OnFloor(List<NavArea> areas, float x, float z)
+    {
+        foreach (var a in areas) if (a.Contains(x, z)) return true;
+        return false;
+    }
+
+    private void LabelRegions()
+    {
+        var next = 0;
+        var queue = new Queue<int>();
+        for (var i = 0; i < walkable.Length; i++)
+        {
+            if (!walkable[i] || region[i] != 0) continue;
+            region[i] = ++next;
+            queue.Enqueue(i);
+            while (queue.Count > 0)
+            {
+                var cell = queue.Dequeue();
+                int cx = cell % Width, cz = cell / Width;
+                Visit(cx + 1, cz); Visit(cx - 1, cz); Visit(cx, cz + 1); Visit(cx, cz - 1);
+            }
+        }
+
+        void Visit(int x, int z)
+        {
+            if (x < 0 || z < 0 || x >= Width || z >= Depth) return;
+            var i = x + z * Width;
+            if (!walkable[i] || region[i] != 0) return;
+            region[i] = next;
+            queue.Enqueue(i);
+        }
+    }
+
+    // One bit per step a search may take from a cell (see NavMoves); a diagonal needs both sides open.
+    private void ComputeMoves()
+    {
+        for (var z = 0; z < Depth; z++)
+        for (var x = 0; x < Width; x++)
+        {
+            if (!walkable[x + z * Width]) continue;
+            var e = IsWalkableCell(x + 1, z);
+            var w = IsWalkableCell(x - 1, z);
+            var n = IsWalkableCell(x, z + 1);
+            var s = IsWalkableCell(x, z - 1);
+            var m = 0;
+            if (e) m |= NavMoves.East;
+            if (w) m |= NavMoves.West;
+            if (n) m |= NavMoves.North;
+            if (s) m |= NavMoves.South;
+            if (e && n && IsWalkableCell(x + 1, z + 1)) m |= NavMoves.NorthEast;
+            if (e && s && IsWalkableCell(x + 1, z - 1)) m |= NavMoves.SouthEast;
+            if (w && n && IsWalkableCell(x - 1, z + 1)) m |= NavMoves.NorthWest;
+            if (w && s && IsWalkableCell(x - 1, z - 1)) m |= NavMoves.SouthWest;
+            moves[x + z * Width] = (byte)m;
+        }
+    }
+
+    internal byte MovesOf(int cell) => moves[cell];
+
+    /// <summary>True when the point's cell (ignoring height) is walkable.</summary>
+    public bool IsWalkable(Vector3 point) => TryCell(point, out var cell) && walkable[cell];
+
+    internal bool IsWalkableCell(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && walkable[x + z * Width];
+
+    internal int RegionOf(int cell) => region[cell];
+
+    internal int CellCount => walkable.Length;
+
+    internal bool IsWalkableIndex(int cell) => walkable[cell];
+
+    internal Vector3 CellCenter(int x, int z) => new(OriginX + (x + 0.5f) * CellSize, Height, OriginZ + (z + 0.5f) * CellSize);
+
+    internal bool TryCell(Vector3 p, out int cell)
+    {
+        cell = -1;
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Z)) return false;
+        var x = (int)MathF.Floor((p.X - OriginX) / CellSize);
+        var z = (int)MathF.Floor((p.Z - OriginZ) / CellSize);
+        if (x < 0 || z < 0 || x >= Width || z >= Depth) return false;
+        cell = x + z * Width;
+        return true;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Skulk.Engine.Core;
+
+namespace Skulk.Engine.Physics;
+
+/// <summary>
+/// A volume on a scene object: solid (blocks rays and sliding characters) or a trigger (reports
+/// overlaps and blocks nothing). It takes part in physics while it is enabled on an active object;
+/// switching it (or its object) off drops its contacts without an exit call, and switching it on
+/// again while overlapping reports a fresh enter.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    internal int slot = -1;
+    internal PhysicsWorld? physics;
+    private Shape shape;
+    private Vector3 center;
+    private bool isTrigger;
+
+    /// <summary>A trigger reports overlaps and blocks nothing.</summary>
+    public bool IsTrigger { get => isTrigger; set { isTrigger = value; physics?.Reindex(this); } }
+
+    /// <summary>Offset of the volume's centre from the object, in the object's space.</summary>
+    public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }
+
+    /// <summary>The volume in the world as of the last physics update.</summary>
+    public Shape Shape => shape;
+
+    /// <summary>World box holding the volume as of the last physics update.</summary>
+    public Aabb Bounds => shape.Bounds;
+
+    /// <summary>The body this collider moves with: one on its object or the nearest above it.</summary>
+    public Rigidbody? AttachedBody { get; internal set; }
+
+    /// <summary>The physics layer (the object's layer).</summary>
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>The volume for the given world centre, object scale and turn about the vertical axis.</summary>
+    protected abstract Shape BuildShape(Vector3 worldCenter, Vector3 scale, float yawDegrees);
+
+    /// <summary>Recomputes the volume from the object's pose now (physics does it on every step).</summary>
+    public void RefreshVolume()
+    {
+        var t = Transform;
+        var next = BuildShape(t.TransformPoint(Center), Vector3.Abs(t.LossyScale), YawOf(t.Rotation));
+        if (!next.IsFinite && shape.IsFinite) physics?.ReportBadPose(this);
+        shape = next;
+        physics?.Reindex(this);
+    }
+
+    /// <summary>Called by the kinds when a size changes, so that queries see it before the next step.</summary>
+    protected void ShapeChanged()
+    {
+        if (slot >= 0) RefreshVolume();
+    }
+
+    /// <summary>True when the world point lies inside the volume.</summary>
+    public bool ContainsPoint(Vector3 point) => shape.ContainsPoint(point);
+
+    /// <inheritdoc/>
+    protected override void OnEnabled()
+    {
+        physics = World.GetOrAddSystem<PhysicsWorld>();
+        physics.Register(this);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisabled() => physics?.Unregister(this);
+
+    internal static float YawOf(Quaternion rotation)
+    {
+        var f = Vector3.Transform(Vector3.UnitZ, rotation);
+        if (f.X * f.X + f.Z * f.Z < 1e-8f) return 0f;
+        return MathF.Atan2(f.X, f.Z) * (180f / MathF.PI);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Skulk.Engine.Diagnostics;
+
+namespace Skulk.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private const float LongestRay = 100_000f;
+    private readonly List<int> overlapCandidates = new();
+
+    /// <summary>
+    /// The first solid collider on <paramref name="layerMask"/> that a ray from <paramref name="origin"/>
+    /// along <paramref name="direction"/> meets within <paramref name="maxDistance"/>. Triggers and colliders
+    /// the ray starts inside are passed through. Bad input (zero or non-finite direction, non-finite origin,
+    /// negative or NaN length) hits nothing and logs a warning.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        var lengthSquared = direction.LengthSquared();
+        if (!IsFinite(origin) || !IsFinite(direction) || lengthSquared < 1e-12f || float.IsNaN(maxDistance) || maxDistance < 0f)
+        {
+            Log.Warning($"[Physics] Raycast ignored bad input: origin {origin}, direction {direction}, length {maxDistance}");
+            return false;
+        }
+        if (colliders.Count == 0) return false;
+        var dir = direction / MathF.Sqrt(lengthSquared);
+        var length = MathF.Min(maxDistance, LongestRay);
+        var visitor = new RayVisitor(slots, origin, dir, length, layerMask.Value);
+        // The grid's layer notes date from the last step; layers are checked live by the visitor instead.
+        var distance = grid.Raycast(origin, dir, length, -1, ref visitor);
+        if (visitor.Best is null || !float.IsFinite(distance)) return false;
+        hit = new RaycastHit(visitor.Best, origin + dir * visitor.BestDistance, visitor.BestNormal, visitor.BestDistance);
+        return true;
+    }
+
+    /// <summary>The first solid collider on any layer along the ray.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
+        Raycast(origin, direction, maxDistance, LayerMask.All, out hit);
+
+    /// <summary>
+    /// Appends to <paramref name="results"/> every collider (triggers too) on <paramref name="layerMask"/>
+    /// that reaches within <paramref name="radius"/> of <paramref name="center"/>; returns how many it added.
+    /// Allocates nothing. Bad input adds none and logs a warning.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, LayerMask layerMask)
+    {
+        if (!IsFinite(center) || float.IsNaN(radius) || radius < 0f || float.IsInfinity(radius))
+        {
+            Log.Warning($"[Physics] OverlapSphere ignored bad input: centre {center}, radius {radius}");
+            return 0;
+        }
+        var probe = Shape.Sphere(center, radius);
+        overlapCandidates.Clear();
+        grid.Query(probe.Bounds, overlapCandidates);
+        var added = 0;
+        foreach (var id in overlapCandidates)
+        {
+            var c = slots[id];
+            if (c is null || !layerMask.Contains(c.Layer) || !ShapeQueries.Overlaps(probe, c.Shape)) continue;
+            results.Add(c);
+            added++;
+        }
+        return added;
+    }
+
+    /// <summary>Every collider on every layer within <paramref name="radius"/> of <paramref name="center"/>, into <paramref name="results"/>.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results) => OverlapSphere(center, radius, results, LayerMask.All);
+
+    /// <summary>Every collider on every layer within <paramref name="radius"/> of <paramref name="center"/>, as a new array.</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius)
+    {
+        var list = new List<Collider>();
+        OverlapSphere(center, radius, list, LayerMask.All);
+        return list.ToArray();
+    }
+
+    /// <summary>
+    /// Appends the world bounds of every solid collider on <paramref name="layerMask"/>: the walls a stage
+    /// hands to <see cref="Navigation.NavSurface.Build"/>. Returns how many it added.
+    /// </summary>
+    public int CollectSolidBounds(LayerMask layerMask, List<Aabb> results)
+    {
+        var added = 0;
+        foreach (var c in colliders)
+        {
+            if (c.IsTrigger || !layerMask.Contains(c.Layer) || !c.Shape.IsFinite) continue;
+            results.Add(c.Bounds);
+            added++;
+        }
+        return added;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private struct RayVisitor : IGridRayVisitor
+    {
+        private readonly Collider?[] slots;
+        private readonly Vector3 origin;
+        private readonly Vector3 direction;
+        private readonly float length;
+        private readonly int mask;
+
+        public Collider? Best;
+        public float BestDistance;
+        public Vector3 BestNormal;
+
+        public RayVisitor(Collider?[] slots, Vector3 origin, Vector3 direction, float length, int mask)
+        {
+            this.slots = slots;
+            this.origin = origin;
+            this.direction = direction;
+            this.length = length;
+            this.mask = mask;
+            Best = null;
+            BestDistance = float.PositiveInfinity;
+            BestNormal = default;
+        }
+
+        public float Test(int id)
+        {
+            var c = slots[id];
+            if (c is null || c.IsTrigger || (mask & (1 << c.Layer)) == 0) return float.PositiveInfinity;
+            if (!ShapeQueries.Raycast(c.Shape, origin, direction, length, out var t, out var normal)) return float.PositiveInfinity;
+            if (t < BestDistance)
+            {
+                Best = c;
+                BestDistance = t;
+                BestNormal = normal;
+            }
+            return t;
+        }
+    }
+}

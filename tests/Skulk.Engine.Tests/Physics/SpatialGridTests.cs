@@ -1,0 +1,93 @@
+using System.Numerics;
+using Skulk.Engine.Physics;
+
+namespace Skulk.Engine.Tests.Physics;
+
+public class SpatialGridTests
+{
+    private struct BoxVisitor : IGridRayVisitor
+    {
+        public Shape[] Shapes;
+        public Vector3 Origin;
+        public Vector3 Direction;
+        public int Tests;
+
+        public float Test(int id)
+        {
+            Tests++;
+            return ShapeQueries.Raycast(Shapes[id], Origin, Direction, 1000f, out var t, out _) ? t : float.PositiveInfinity;
+        }
+    }
+
+    [Fact]
+    public void QueryFindsOnlyNearbyIdsOnce()
+    {
+        var grid = new SpatialGrid(2f);
+        grid.Set(0, new Aabb(new Vector3(0, 0, 0), new Vector3(5, 1, 5)));   // spans many cells
+        grid.Set(1, new Aabb(new Vector3(20, 0, 20), new Vector3(21, 1, 21)));
+        var found = new List<int>();
+        grid.Query(new Aabb(new Vector3(1, 0, 1), new Vector3(4, 1, 4)), found);
+        Assert.Equal(new[] { 0 }, found);
+    }
+
+    [Fact]
+    public void MovedAndRemovedIdsFollow()
+    {
+        var grid = new SpatialGrid(2f);
+        var probe = new Aabb(new Vector3(10, 0, 10), new Vector3(11, 1, 11));
+        var found = new List<int>();
+        grid.Set(3, new Aabb(Vector3.Zero, Vector3.One));
+        grid.Set(3, probe);
+        grid.Query(probe, found);
+        Assert.Equal(new[] { 3 }, found);
+        grid.Remove(3);
+        found.Clear();
+        grid.Query(probe, found);
+        Assert.Empty(found);
+        Assert.Equal(0, grid.Count);
+    }
+
+    [Fact]
+    public void RayReturnsTheNearestAndStopsEarly()
+    {
+        var grid = new SpatialGrid(2f);
+        var shapes = new Shape[50];
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            shapes[i] = Shape.Box(new Vector3(3f + i * 2f, 0f, 0f), new Vector3(0.5f, 2f, 0.5f));
+            grid.Set(i, shapes[i].Bounds);
+        }
+        var visitor = new BoxVisitor { Shapes = shapes, Origin = new Vector3(0f, 0f, 0.1f), Direction = Vector3.UnitX };
+        var t = grid.Raycast(visitor.Origin, visitor.Direction, 1000f, ref visitor);
+        Assert.Equal(2.75f, t, 3);
+        Assert.True(visitor.Tests < 5, $"tested {visitor.Tests} boxes");
+    }
+
+    [Fact]
+    public void RayBeyondItsLengthHitsNothing()
+    {
+        var grid = new SpatialGrid(2f);
+        var shapes = new[] { Shape.Box(new Vector3(-10f, 0f, -10f), Vector3.One) };
+        grid.Set(0, shapes[0].Bounds);
+        var dir = Vector3.Normalize(new Vector3(-1f, 0f, -1f));
+        var visitor = new BoxVisitor { Shapes = shapes, Origin = Vector3.Zero, Direction = dir };
+        Assert.True(float.IsFinite(grid.Raycast(Vector3.Zero, dir, 20f, ref visitor)));
+        Assert.True(float.IsPositiveInfinity(grid.Raycast(Vector3.Zero, dir, 5f, ref visitor)));
+    }
+
+    [Fact]
+    public void FarApartEntriesAreStillFound()
+    {
+        // Far beyond what one table may span: the far one is kept aside and still answers queries.
+        var grid = new SpatialGrid(2f);
+        grid.Set(0, new Aabb(Vector3.Zero, Vector3.One));
+        grid.Set(1, new Aabb(new Vector3(900_000f, 0f, 900_000f), new Vector3(900_001f, 1f, 900_001f)));
+        grid.Set(2, new Aabb(new Vector3(-30f, 0f, 40f), new Vector3(-29f, 1f, 41f)));
+        var found = new List<int>();
+        grid.Query(new Aabb(new Vector3(899_999f, 0f, 899_999f), new Vector3(900_002f, 1f, 900_002f)), found);
+        Assert.Equal(new[] { 1 }, found);
+        found.Clear();
+        grid.Query(new Aabb(new Vector3(-31f, 0f, -1f), new Vector3(1f, 1f, 41f)), found);
+        Assert.Equal(new[] { 0, 2 }, found.OrderBy(i => i));
+    }
+}
