@@ -1,3 +1,5 @@
+using Skulk.Game.Meeting;
+
 namespace Skulk.Game.Data;
 
 /// <summary>The suspicion settings of the meeting, part of the configuration asset.</summary>

@@ -1,3 +1,5 @@
+using Skulk.Game.Meeting;
+
 namespace Skulk.Game.Data;
 
 /// <summary>The suspicion raise per unit of the meeting counter for one reason.</summary>

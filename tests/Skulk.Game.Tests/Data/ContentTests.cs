@@ -2,6 +2,7 @@ using Skulk.Engine.Assets;
 using Skulk.Engine.Core;
 using Skulk.Engine.Platform;
 using Skulk.Game.Data;
+using Skulk.Game.Meeting;
 
 namespace Skulk.Game.Tests.Data;
 
