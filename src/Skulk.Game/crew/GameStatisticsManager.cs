@@ -1,5 +1,6 @@
 using Skulk.Engine.Core;
 using Skulk.Game.Data;
+using Skulk.Game.UI;
 
 namespace Skulk.Game.Crew;
 
@@ -77,7 +78,7 @@ public sealed partial class GameStatisticsManager : SceneSingleton<GameStatistic
                     Stars = 0;
                     Process = 0f;
                     Score = -1;
-                    ScreenshotFile.Delete();
+                    UIManager.DelScreenShot();
                     return;
                 case StatisticsMoment.Play:
                     if (userData is { } u) u.TotalPlay = u.TotalPlay + 1;

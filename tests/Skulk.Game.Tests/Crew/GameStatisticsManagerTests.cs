@@ -2,6 +2,7 @@ using Skulk.Engine.Core;
 using Skulk.Game.Crew;
 using Skulk.Game.Data;
 using Skulk.Game.Tests.Data;
+using Skulk.Game.UI;
 
 namespace Skulk.Game.Tests.Crew;
 
@@ -84,10 +85,17 @@ public sealed class GameStatisticsManagerTests : IDisposable
     [Fact]
     public void InitDeletesThePreviousScreenshot()
     {
-        var shot = FileExtend.FileNameToPath("skulk.png");
-        File.WriteAllBytes(shot, new byte[] { 1 });
-        stats.Record(StatisticsMoment.Init, T0);
-        Assert.False(File.Exists(shot));
+        var before = UIPlatform.PersistentDataPath;
+        UIPlatform.PersistentDataPath = world.Folder;
+        try
+        {
+            var shot = UIManager.screenshotPath;
+            File.WriteAllBytes(shot, new byte[] { 1 });
+            stats.Record(StatisticsMoment.Init, T0);
+            world.Host.RunFrames(1);
+            Assert.False(File.Exists(shot));
+        }
+        finally { UIPlatform.PersistentDataPath = before; }
     }
 
     [Fact]
