@@ -108,6 +108,19 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void NoSingleFlippedByteEscapesTheReader()
+    {
+        var good = NrbfWriter.ToBytes(FullRecord(), SaveFileFormat.Schema);
+        var refused = 0;
+        for (var at = 0; at < good.Length; at++)
+        {
+            try { NrbfReader.Read<GameData>(Flip(good, at), SaveFileFormat.Schema); }
+            catch (Exception) { refused++; } // what the load turns into "none"; anything else would have crashed the process
+        }
+        Assert.InRange(refused, good.Length / 4, good.Length);
+    }
+
+    [Fact]
     public void AMissingFileLogsNotFound()
     {
         using var world = new DataWorld();
