@@ -2,6 +2,7 @@ using System.Numerics;
 using Skulk.Engine.Animation;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Physics;
 using Skulk.Game.Base;
 using Skulk.Game.Flow;
 
@@ -25,7 +26,7 @@ public abstract class Character : Behaviour
     public FiniteStateMachine fsm = new();
 
     /// <summary>The physics body on the same object; null when it has none.</summary>
-    public ICharacterBody? rigid;
+    public Rigidbody? rigid;
 
     /// <summary>Name of the portrait picture shown in the meeting.</summary>
     public string iconName = "";
@@ -70,7 +71,7 @@ public abstract class Character : Behaviour
             return;
         }
         anim = found;
-        rigid = GetComponent<ICharacterBody>();
+        rigid = GetComponent<Rigidbody>();
         IsCreated = true;
         OnCharacterCreated();
     }

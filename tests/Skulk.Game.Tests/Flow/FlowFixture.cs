@@ -1,5 +1,6 @@
 using Skulk.Engine.Animation;
 using Skulk.Engine.Core;
+using Skulk.Engine.Physics;
 using Skulk.Engine.Platform;
 using Skulk.Game.Base;
 using Skulk.Game.Flow;
@@ -35,7 +36,7 @@ public abstract class FlowFixture : IDisposable
     internal TestCharacter CreateCharacter(string name)
     {
         var obj = CreateObject(name);
-        obj.AddComponent<TestBody>();
+        obj.AddComponent<Rigidbody>().IsKinematic = true;
         var animator = new SceneObject("model", obj.Transform).AddComponent<Animator>();
         animator.Controller = new AnimatorController("test").AddFloat("Speed").AddFloat("Level");
         var character = obj.AddComponent<TestCharacter>();
