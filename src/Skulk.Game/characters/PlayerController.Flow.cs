@@ -58,7 +58,6 @@ public sealed partial class PlayerController
 
     private void SetKinematic(bool kinematic)
     {
-        if (rigid is CharacterBody body) body.IsKinematic = kinematic;
-        else if (EngineBody is { } engineBody) engineBody.IsKinematic = kinematic;
+        if (rigid is { } body) body.IsKinematic = kinematic;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skulk.Engine.Core;
-using Skulk.Engine.Physics;
 using Skulk.Game.Flow;
 
 namespace Skulk.Game.Characters;
@@ -142,6 +141,4 @@ public sealed partial class PlayerController : Character
         if (payload is not float amount || !float.IsFinite(amount)) return;
         Transform.RotateAround(Transform.Position, -Vector3.UnitY, amount);
     }
-
-    private Rigidbody? EngineBody => GetComponent<Rigidbody>();
 }
