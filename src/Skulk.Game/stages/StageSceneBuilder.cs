@@ -1,0 +1,112 @@
+using System.Numerics;
+using Skulk.Engine.Core;
+using Skulk.Engine.Rendering;
+using Skulk.Game.Characters;
+using Skulk.Game.Crew;
+
+namespace Skulk.Game.Stages;
+
+/// <summary>
+/// Turns a stage file into scene objects:
+/// <c>{id}</c> (<see cref="StageLayout"/>) → "Environment" (floors, walls, props, stations),
+/// "StageConfig" → { "Vents" → "Vent_0".., "Schedules" → shared points }, "Crew" → "Crewmate_0".. in roster
+/// order (each with its figure and hidden dead body), "CrewSchedules" → "Crewmate_0_Points".. (their own points).
+/// The crewmates' own points sit outside "StageConfig", so the stage's shared points never include them.
+/// </summary>
+public static class StageSceneBuilder
+{
+    /// <summary>Tag of every crewmate's object, living or dead.</summary>
+    public const string EnemyTag = "Enemy";
+
+    /// <summary>Radius of the soft shadow under each crewmate.</summary>
+    public const float ShadowRadius = 0.6f;
+
+    /// <summary>Builds <paramref name="file"/> into the scene being loaded and returns its root.</summary>
+    public static SceneObject Build(Scene scene, StageFile file, StageSceneHooks? hooks = null)
+    {
+        _ = scene;
+        var root = new SceneObject(string.IsNullOrEmpty(file.Id) ? "Stage" : file.Id);
+        var layout = root.AddComponent<StageLayout>();
+        layout.File = file;
+
+        var environment = new SceneObject("Environment", root.Transform);
+        // Floors, walls and props never move: one merged mesh draws them all.
+        environment.AddComponent<StaticBatch>();
+        StageEnvironment.Build(environment.Transform, file, layout);
+
+        var config = new SceneObject("StageConfig", root.Transform);
+        layout.StageConfig = config;
+        var vents = new SceneObject("Vents", config.Transform);
+        vents.AddComponent<StaticBatch>();
+        foreach (var vent in file.Vents)
+        {
+            var obj = BuildVent(vents.Transform, vent, layout.Vents.Count);
+            layout.Vents.Add(obj);
+            hooks?.Vent?.Invoke(obj, vent);
+        }
+        var shared = new SceneObject("Schedules", config.Transform);
+        for (var i = 0; i < file.Schedules.Count; i++) layout.SharedPoints.Add(BuildPoint(shared.Transform, file.Schedules[i], i));
+        hooks?.StageConfig?.Invoke(config, file);
+
+        var crew = new SceneObject("Crew", root.Transform);
+        layout.Crew = crew;
+        var crewPoints = new SceneObject("CrewSchedules", root.Transform);
+        for (var i = 0; i < file.Crew.Count; i++)
+        {
+            var mate = file.Crew[i];
+            var obj = BuildCrewmate(crew.Transform, mate, i);
+            var points = new SceneObject($"Crewmate_{i}_Points", crewPoints.Transform);
+            for (var p = 0; p < mate.Points.Count; p++) BuildPoint(points.Transform, mate.Points[p], p);
+            layout.Crewmates.Add(obj);
+            layout.CrewPoints.Add(points);
+            hooks?.Crewmate?.Invoke(obj, mate, i, points);
+        }
+        hooks?.Crew?.Invoke(crew, file);
+        hooks?.Stage?.Invoke(root, file);
+        return root;
+    }
+
+    /// <summary>A crewmate at its spawn spot: the figure ("Figure") and the hidden dead body ("DeadBody").</summary>
+    public static SceneObject BuildCrewmate(Transform parent, StageCrewmate mate, int index)
+    {
+        var obj = new SceneObject($"Crewmate_{index}", parent) { Tag = EnemyTag };
+        obj.Transform.LocalPosition = new Vector3(mate.X, 0f, mate.Z);
+        obj.Transform.LocalRotation = MathUtil.Euler(0f, mate.Facing, 0f);
+        var shadow = obj.AddComponent<ShadowBlob>();
+        shadow.Radius = ShadowRadius;
+        shadow.Opacity = 0.5f;
+        var color = ShapeKit.ParseOr(mate.Color, new Color(0.9f, 0.22f, 0.21f));
+        CharacterFigure.Build(obj.Transform, color);
+        CharacterFigure.BuildDeadBody(obj.Transform, color).SetActive(false);
+        return obj;
+    }
+
+    private static SceneObject BuildVent(Transform parent, StageVent vent, int position)
+    {
+        var obj = new SceneObject($"Vent_{position}", parent);
+        obj.Transform.LocalPosition = new Vector3(vent.X, 0f, vent.Z);
+        var s = StageGeometry.VentSize;
+        var frame = new Color(0.3f, 0.33f, 0.37f);
+        var hole = new Color(0.08f, 0.09f, 0.1f);
+        ShapeKit.Block(obj.Transform, "Frame", 0f, 0f, 0f, new Vector3(s, 0.03f, s), frame);
+        ShapeKit.Block(obj.Transform, "Hole", 0f, 0f, 0.03f, new Vector3(s - 0.2f, 0.005f, s - 0.2f), hole);
+        for (var i = 0; i < 4; i++)
+        {
+            var z = -s / 2f + 0.1f + (s - 0.2f) * (i + 0.5f) / 4f;
+            ShapeKit.Block(obj.Transform, $"Slat{i}", 0f, z, 0.03f, new Vector3(s - 0.2f, 0.02f, 0.07f), ShapeKit.Lighter(frame, 0.35f));
+        }
+        return obj;
+    }
+
+    private static SchedulePoint BuildPoint(Transform parent, StagePoint point, int index)
+    {
+        var obj = new SceneObject($"Point_{index}_{point.Type}_{point.Work}", parent);
+        if (!string.IsNullOrWhiteSpace(point.Tag)) obj.Tag = point.Tag;
+        obj.Transform.LocalPosition = new Vector3(point.X, 0f, point.Z);
+        var sp = obj.AddComponent<SchedulePoint>();
+        sp.scheduleType = point.Type;
+        sp.workType = point.Work;
+        sp.time = point.Time;
+        return sp;
+    }
+}
