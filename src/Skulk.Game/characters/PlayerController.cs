@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Engine.Core;
+using Skulk.Game.Crew;
 using Skulk.Game.Flow;
 
 namespace Skulk.Game.Characters;
@@ -39,10 +40,10 @@ public sealed partial class PlayerController : Character
     public AttackingFiniteState attackingState = null!;
 
     /// <summary>The short wait after every reset.</summary>
-    public TimerFiniteState waitingState = null!;
+    public WaitingFiniteState waitingState = null!;
 
     /// <summary>The celebration of a won stage.</summary>
-    public FiniteState victoryState = null!;
+    public VictoryFiniteState victoryState = null!;
 
     /// <summary>The crewmate the current attack aims at; null when it aims at nobody.</summary>
     public SceneObject? target;
@@ -74,9 +75,9 @@ public sealed partial class PlayerController : Character
         attackingState = new AttackingFiniteState(this, fsm, attackCircle, attackTiming);
         attackingState.OnDone = () => fsm.ChangeState(standingState);
         attackingState.OnAttack = OnAttack;
-        waitingState = new TimerFiniteState(this, fsm, 0.5f); // HOOK: WaitingFiniteState once merged
+        waitingState = new WaitingFiniteState(this, fsm, 0.5f);
         waitingState.OnDone = () => fsm.ChangeState(standingState);
-        victoryState = new FiniteState(this, fsm); // HOOK: VictoryFiniteState once merged
+        victoryState = new VictoryFiniteState(this, fsm);
         charName = "You";
         fsm.Initialize(standingState);
     }
