@@ -23,6 +23,9 @@ public sealed record GameOptions
     /// <summary>The seed of the game's random source.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>The window's size at start, in pixels.</summary>
+    public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
+
     /// <summary>True when --help was asked for.</summary>
     public bool Help { get; init; }
 
@@ -67,6 +70,13 @@ public sealed record GameOptions
                     var mode = Next();
                     if (mode is not ("quick" or "challenge")) return (null, "--mode is quick or challenge");
                     o = o with { Mode = mode };
+                    break;
+                case "--window":
+                    var size = Next()?.Split('x');
+                    if (size is not { Length: 2 } || !int.TryParse(size[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(size[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h) || w < 320 || h < 180)
+                        return (null, "--window needs WIDTHxHEIGHT, at least 320x180");
+                    o = o with { WindowSize = (w, h) };
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))

@@ -17,6 +17,7 @@ public static class HelpText
         options:
           --frames N         run N frames, then quit cleanly
           --screenshot FILE  with --frames: save the last drawn frame as a PNG
+          --window WxH       the window's size at start (default 1280x720)
           --data-dir DIR     keep the save, preferences and log in DIR
                              (default: $SKULK_DATA_DIR, else $XDG_DATA_HOME/Skulk, else ~/.local/share/Skulk)
 

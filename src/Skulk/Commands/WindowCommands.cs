@@ -25,7 +25,13 @@ public static class WindowCommands
         {
             build(world);
             UIPlatform.CaptureScreen = RaylibUiRenderer.CaptureScreen;
-            return RaylibUiHost.Run(world, new DesktopOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+            return RaylibUiHost.Run(world, new DesktopOptions
+            {
+                Frames = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+                Width = options.WindowSize.Width,
+                Height = options.WindowSize.Height,
+            });
         }
         finally
         {
