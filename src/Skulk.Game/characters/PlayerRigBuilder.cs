@@ -38,8 +38,6 @@ public static class PlayerRigBuilder
             Tag = PlayerManager.PlayerTag,
             Layer = PhysicsLayers.GetOrDefine(InteractPortal.PlayerLayerName),
         };
-        // Built switched off, so every setting is in place when the components are created.
-        obj.SetActive(false);
         var figure = CharacterFigure.Build(obj.Transform, color ?? ImpostorColor);
         var shadow = obj.AddComponent<ShadowBlob>();
         shadow.Radius = CharacterFigure.Radius * 1.3f;
@@ -55,12 +53,13 @@ public static class PlayerRigBuilder
         volume.Center = new Vector3(0f, CharacterFigure.Height / 2f, 0f);
         volume.IsTrigger = true;
 
+        obj.Transform.LocalEulerAngles = PlayerController.FacingCamera;
+        // Added last and on an active object: its creation looks for the figure's animator below it,
+        // and the settings it reads at creation keep their defaults.
         var player = obj.AddComponent<PlayerController>();
         player.model = figure.Transform.Find(Engine.Animation.FigureParts.Model);
         player.iconName = "icon_You";
         addReach?.Invoke(reach, player);
-        obj.Transform.LocalEulerAngles = PlayerController.FacingCamera;
-        obj.SetActive(true);
         return player;
     }
 }
