@@ -1,0 +1,65 @@
+using System.Numerics;
+using Skulk.Engine.Core;
+using Skulk.Engine.Physics;
+using Skulk.Engine.Rendering;
+
+namespace Skulk.Game.Characters;
+
+/// <summary>
+/// Builds the impostor: its figure, body, reach volume and the controller, tagged "Player" on the
+/// "Player" layer. The reach volume is a trigger sphere on its own layer, so vents meet only the body.
+/// </summary>
+public static class PlayerRigBuilder
+{
+    /// <summary>Name of the impostor's object.</summary>
+    public const string PlayerName = "Player";
+
+    /// <summary>Name of the reach volume's object below the impostor.</summary>
+    public const string ReachName = "Reach";
+
+    /// <summary>Name of the reach volume's physics layer.</summary>
+    public const string ReachLayerName = "PlayerReach";
+
+    /// <summary>Radius of the reach volume: how close a crewmate must be to be attacked.</summary>
+    public const float ReachRadius = 1.6f;
+
+    /// <summary>The impostor's default colour.</summary>
+    public static readonly Color ImpostorColor = new(0.86f, 0.16f, 0.18f);
+
+    /// <summary>
+    /// Builds the impostor under <paramref name="parent"/>. <paramref name="addReach"/> puts the reach
+    /// component on the reach object (it hands what enters and leaves to the controller).
+    /// </summary>
+    public static PlayerController BuildPlayer(Transform? parent = null, Color? color = null,
+        Action<SceneObject, PlayerController>? addReach = null)
+    {
+        var obj = new SceneObject(PlayerName, parent)
+        {
+            Tag = PlayerManager.PlayerTag,
+            Layer = PhysicsLayers.GetOrDefine(InteractPortal.PlayerLayerName),
+        };
+        var figure = CharacterFigure.Build(obj.Transform, color ?? ImpostorColor);
+        var shadow = obj.AddComponent<ShadowBlob>();
+        shadow.Radius = CharacterFigure.Radius * 1.3f;
+        obj.AddComponent<Rigidbody>();
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.Radius = CharacterFigure.Radius;
+        capsule.Height = CharacterFigure.Height;
+        capsule.Center = new Vector3(0f, CharacterFigure.Height / 2f, 0f);
+
+        var reach = new SceneObject(ReachName, obj.Transform) { Layer = PhysicsLayers.GetOrDefine(ReachLayerName) };
+        var volume = reach.AddComponent<SphereCollider>();
+        volume.Radius = ReachRadius;
+        volume.Center = new Vector3(0f, CharacterFigure.Height / 2f, 0f);
+        volume.IsTrigger = true;
+
+        obj.Transform.LocalEulerAngles = PlayerController.FacingCamera;
+        // Added last and on an active object: its creation looks for the figure's animator below it,
+        // and the settings it reads at creation keep their defaults.
+        var player = obj.AddComponent<PlayerController>();
+        player.model = figure.Transform.Find(Engine.Animation.FigureParts.Model);
+        player.iconName = "icon_You";
+        addReach?.Invoke(reach, player);
+        return player;
+    }
+}
