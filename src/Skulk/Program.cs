@@ -12,6 +12,8 @@ public static class Program
     {
         // Tools with their own argument syntax go first.
         if (args.Length > 0 && args[0] == "localization") return ImportCommand.Run(args[1..], Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "sim") return StageCommands.Sim(args[1..], Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "stages") return StageCommands.Stages(args[1..], Console.Out, Console.Error);
 
         var (options, error) = GameOptions.Parse(args);
         if (options is null)
@@ -28,6 +30,8 @@ public static class Program
         var command = options.Rest.Count > 0 ? options.Rest[0] : "play";
         switch (command)
         {
+            case "play" when options.Stage is not null:
+                return StageCommands.Play(options);
             case "play":
             case "demo":
                 return WindowCommands.Demo(options);

@@ -64,7 +64,8 @@ public abstract class Character : Behaviour
         Id = GameRandom.NewGuid();
         tf = Transform;
         fsm = new FiniteStateMachine();
-        var found = GetComponentInChildren<Animator>();
+        // A scene or prefab being built activates parents before children, so the figure may not be active yet.
+        var found = GetComponentInChildren<Animator>(includeInactive: true);
         if (found is null)
         {
             Log.Error(Name + " => Animator is not exist!!!");

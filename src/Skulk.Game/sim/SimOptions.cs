@@ -1,0 +1,31 @@
+using Skulk.Game.Data;
+
+namespace Skulk.Game.Sim;
+
+/// <summary>What one simulated stage run plays.</summary>
+public sealed record SimOptions
+{
+    /// <summary>The stage id.</summary>
+    public string Stage { get; init; } = GameData.RandomStageId;
+
+    /// <summary>The mode.</summary>
+    public GameMode Mode { get; init; } = GameMode.QUICK;
+
+    /// <summary>The seed of every random draw.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Who plays the impostor.</summary>
+    public BotKind Bot { get; init; } = BotKind.Idle;
+
+    /// <summary>Game seconds after which the run stops as a time-out.</summary>
+    public float MaxSeconds { get; init; } = 600f;
+
+    /// <summary>The data folder; null for a fresh temporary one, removed afterwards.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The mode a stage id is played in when none is asked for: quick play for the quick-play stage.</summary>
+    public static GameMode DefaultMode(string stage) => stage == GameData.RandomStageId ? GameMode.QUICK : GameMode.CHALLENGE;
+
+    /// <summary>The stage id a command-line name stands for: "random" is the quick-play stage.</summary>
+    public static string StageIdOf(string name) => name == "random" ? GameData.RandomStageId : name;
+}

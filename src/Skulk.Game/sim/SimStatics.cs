@@ -1,0 +1,38 @@
+using Skulk.Game.Base;
+using Skulk.Game.Characters;
+using Skulk.Game.Crew;
+using Skulk.Game.Data;
+using Skulk.Game.Flow;
+using Skulk.Game.UI;
+
+namespace Skulk.Game.Sim;
+
+/// <summary>
+/// Forgets the process-wide state the game keeps between worlds, so that a second run in one process
+/// starts exactly like the first and the same seed repeats the same stage.
+/// </summary>
+public static class SimStatics
+{
+    /// <summary>Resets the statics and seeds the game's random source.</summary>
+    public static void Reset(int seed)
+    {
+        GameStateManager.ResetStatics();
+        DataManager.ClearStatics();
+        StageConfig.instance = null;
+        EnemiesManager.instance = null;
+        InputManager.instance = null;
+        InputManager.OnTapHandle = null;
+        InputManager.OnTouchDown = null;
+        InputManager.OnTouchUp = null;
+        var touches = TouchPanelEventScript.OnPointerDownHandle;
+        if (touches.Count > 1) touches.RemoveRange(1, touches.Count - 1);
+        AttackingFiniteState.randomAtk = 0;
+        UIPerfectToast.instance = null;
+        UIPerfectToast.isAnimation = false;
+        UIPerfectToast.waitAnimationDone = false;
+        GameStatisticsManager.Stars = 0;
+        GameStatisticsManager.Process = 0f;
+        GameCoreManager.instance = null;
+        GameRandom.Seed(seed);
+    }
+}

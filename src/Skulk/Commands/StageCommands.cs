@@ -1,0 +1,125 @@
+using System.Globalization;
+using Skulk.CommandLine;
+using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Storage;
+using Skulk.Game.Base;
+using Skulk.Game.Data;
+using Skulk.Game.Sim;
+using Skulk.Game.Stages;
+
+namespace Skulk.Commands;
+
+/// <summary>The stage commands: play one stage in the window, simulate one headless, check the stage files.</summary>
+public static class StageCommands
+{
+    /// <summary>The usage of <c>skulk sim</c>.</summary>
+    public const string SimUsage =
+        "usage: skulk sim --stage ID [--mode quick|challenge] [--seed N] [--bot idle|hunter] [--max-seconds S] [--data-dir DIR]\n" +
+        "  Plays one stage headless as fast as the machine allows and prints one JSON object.";
+
+    /// <summary><c>skulk --stage ID [--mode quick|challenge]</c>: straight into a stage in the window.</summary>
+    public static int Play(GameOptions options)
+    {
+        var stage = SimOptions.StageIdOf(options.Stage!);
+        var mode = ModeOf(options.Mode) ?? SimOptions.DefaultMode(stage);
+        if (options.Seed is { } seed) GameRandom.Seed(seed);
+        return WindowCommands.Run(options, world =>
+        {
+            var scene = GameScene.Build(world, DataFolder.Resolve(options.DataDir));
+            var driver = new Engine.Core.SceneObject(world, "StageDriver").AddComponent<StageDriver>();
+            driver.stageId = stage;
+            driver.mode = mode;
+            driver.announceResult = true;
+            _ = scene;
+        });
+    }
+
+    /// <summary><c>skulk sim ...</c>; <paramref name="args"/> are the words after "sim".</summary>
+    public static int Sim(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var (options, error) = ParseSim(args);
+        if (options is null)
+        {
+            if (error is not null) stderr.WriteLine("skulk sim: " + error);
+            stderr.WriteLine(SimUsage);
+            return error is null ? 0 : 2;
+        }
+        // Stdout carries the one JSON object; every log line goes to stderr.
+        Log.SetConsole(true, toStandardError: true);
+        Log.MinimumLevel = LogLevel.Warning;
+        var result = SimRunner.Run(options);
+        if (!result.StageFound)
+        {
+            stderr.WriteLine($"skulk sim: no stage {options.Stage}");
+            return 1;
+        }
+        stdout.WriteLine(result.ToJson());
+        return 0;
+    }
+
+    /// <summary><c>skulk stages ...</c>: the stage files' checks.</summary>
+    public static int Stages(string[] args, TextWriter stdout, TextWriter stderr) => StagesCommand.Run(args, stdout, stderr);
+
+    /// <summary>Reads the arguments of <c>skulk sim</c>; null options with a null error for --help.</summary>
+    public static (SimOptions? Options, string? Error) ParseSim(IReadOnlyList<string> args)
+    {
+        string? stage = null, mode = null, dataDir = null;
+        var seed = 0;
+        var bot = BotKind.Idle;
+        var maxSeconds = 600f;
+        for (var i = 0; i < args.Count; i++)
+        {
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (args[i])
+            {
+                case "-h" or "--help":
+                    return (null, null);
+                case "--stage":
+                    stage = Next();
+                    if (string.IsNullOrWhiteSpace(stage)) return (null, "--stage needs a stage id");
+                    break;
+                case "--mode":
+                    mode = Next();
+                    if (ModeOf(mode) is null) return (null, "--mode is quick or challenge");
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out seed)) return (null, "--seed needs a whole number");
+                    break;
+                case "--bot":
+                    var name = Next();
+                    if (name is not ("idle" or "hunter")) return (null, "--bot is idle or hunter");
+                    bot = name == "idle" ? BotKind.Idle : BotKind.Hunter;
+                    break;
+                case "--max-seconds":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out maxSeconds) || !(maxSeconds > 0f) || !float.IsFinite(maxSeconds))
+                        return (null, "--max-seconds needs a positive number of seconds");
+                    break;
+                case "--data-dir":
+                    dataDir = Next();
+                    if (string.IsNullOrWhiteSpace(dataDir)) return (null, "--data-dir needs a folder");
+                    dataDir = Path.GetFullPath(dataDir);
+                    break;
+                default:
+                    return (null, $"unknown argument {args[i]}");
+            }
+        }
+        if (stage is null) return (null, "--stage is required");
+        var id = SimOptions.StageIdOf(stage);
+        return (new SimOptions
+        {
+            Stage = id,
+            Mode = ModeOf(mode) ?? SimOptions.DefaultMode(id),
+            Seed = seed,
+            Bot = bot,
+            MaxSeconds = maxSeconds,
+            DataDir = dataDir,
+        }, null);
+    }
+
+    private static GameMode? ModeOf(string? mode) => mode switch
+    {
+        "quick" => GameMode.QUICK,
+        "challenge" => GameMode.CHALLENGE,
+        _ => null,
+    };
+}
