@@ -1,0 +1,66 @@
+using Skulk.Game.Data;
+using Skulk.Game.Flow;
+using Skulk.Game.Sim;
+
+namespace Skulk.Game.Tests.Sim;
+
+public sealed class StageDriverTests
+{
+    [Fact]
+    public void PlayIsRequestedHalfASecondAfterReadyAndTheStagesCountsReachTheBar()
+    {
+        using var run = new StageRun(new SimOptions { Stage = "Stage_2", Mode = GameMode.CHALLENGE, Seed = 1 });
+        double readyAt = -1;
+        GameStateManager.OnStateChanged += (current, _, _) => { if (current == GameState.Ready) readyAt = run.Host.World.Time.ScaledTime; };
+
+        Assert.True(run.Host.RunUntil(() => run.Driver.PlayStartedAt >= 0, 600));
+
+        Assert.InRange(run.Driver.PlayStartedAt - readyAt, 0.5 - 1e-6, 0.5 + 1.5 * run.Host.FrameTime);
+        Assert.Equal("Stage_2", DataManager.CurrentStage!.id);
+        Assert.True(run.Scene.Info.enemyTotal >= 2);
+        Assert.Equal($"0/{run.Scene.Info.enemyTotal}", run.Scene.Info.enemiesTxt!.Content);
+    }
+
+    [Fact]
+    public void ATestersPickOfALockedStageDoesNotUnlockIt()
+    {
+        using var run = new StageRun(new SimOptions { Stage = "Stage_5", Mode = GameMode.CHALLENGE, Seed = 1 });
+
+        Assert.True(run.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 600));
+
+        var stage = DataManager.CurrentStage!;
+        Assert.Equal("Stage_5", stage.id);
+        Assert.False(stage.isUnlocked);
+    }
+
+    [Fact]
+    public void AChallengeStageCanBePlayedAsQuickPlay()
+    {
+        using var run = new StageRun(new SimOptions { Stage = "Stage_3", Mode = GameMode.QUICK, Seed = 2 });
+
+        Assert.True(run.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 600));
+
+        Assert.Equal(GameMode.QUICK, DataManager.GameMode);
+        Assert.Equal("Stage_3", DataManager.RandomStage!.id);
+        Assert.False(run.Scene.Data.saveOnQuit);
+    }
+
+    [Theory]
+    [InlineData(EventID.OnEnemyScanDie, "reported")]
+    [InlineData(EventID.OnEnemyScheduleDone, "tasks")]
+    [InlineData(EventID.OnUserGoVent, null)]
+    public void LossPayloadsNameTheirReason(EventID payload, string? reason) =>
+        Assert.Equal(reason, StageDriver.ReasonOf(payload));
+
+    [Fact]
+    public void AReportEndsTheRunAsALossByReport()
+    {
+        using var run = new StageRun(new SimOptions { Stage = "Stage_1", Mode = GameMode.CHALLENGE, Seed = 1 });
+        Assert.True(run.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 600));
+
+        EventDispatcher.Instance!.PostEvent(EventID.OnEnemyScanDie, new MessageEnemyScan());
+
+        Assert.Equal(StageOutcome.Lose, run.Driver.Outcome);
+        Assert.Equal("reported", run.Driver.Reason);
+    }
+}
