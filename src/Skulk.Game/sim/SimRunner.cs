@@ -10,6 +10,9 @@ namespace Skulk.Game.Sim;
 /// <summary>Plays one stage headless, as fast as the machine allows, with a bot as the impostor.</summary>
 public static class SimRunner
 {
+    /// <summary>The empty scene a headless run keeps behind the menu.</summary>
+    public const string HeadlessBackdrop = "headlessBackdrop";
+
     /// <summary>Seconds of one frame.</summary>
     public const float FrameTime = 1f / 60f;
 
@@ -69,6 +72,9 @@ public static class SimRunner
     public static (GameScene Scene, StageDriver Driver) Prepare(World world, SimOptions options, string folder, ScriptedInputDevice device)
     {
         var scene = GameScene.Build(world, folder);
+        // Nobody sees the menu backdrop of a headless run; an empty scene stands in for it.
+        world.Scenes.Register(HeadlessBackdrop, static _ => { });
+        scene.Core.defaultScene = HeadlessBackdrop;
         // A stage run must not leave a save behind in a folder it was given only for this run.
         scene.Data.saveOnQuit = false;
         scene.Data.saveOnPause = false;
