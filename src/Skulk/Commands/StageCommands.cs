@@ -40,9 +40,14 @@ public static class StageCommands
         var (options, error) = ParseSim(args);
         if (options is null)
         {
-            if (error is not null) stderr.WriteLine("skulk sim: " + error);
+            if (error is null)
+            {
+                stdout.WriteLine(SimUsage);
+                return 0;
+            }
+            stderr.WriteLine("skulk sim: " + error);
             stderr.WriteLine(SimUsage);
-            return error is null ? 0 : 2;
+            return 2;
         }
         // Stdout carries the one JSON object; every log line goes to stderr.
         Log.SetConsole(true, toStandardError: true);
