@@ -1,9 +1,13 @@
 using System.Numerics;
 using Skulk.Engine.Core;
+using Skulk.Engine.Physics;
 
 namespace Skulk.Game.Stages;
 
-/// <summary>Builds the still part of a stage: tiled floors, walls with lighter tops, props and work stations.</summary>
+/// <summary>
+/// Builds the still part of a stage: tiled floors, walls with lighter tops, props and work stations. Walls,
+/// props and stations get box colliders on the "Wall" layer matching the footprints the walkable surface leaves out.
+/// </summary>
 public static class StageEnvironment
 {
     /// <summary>Side of a floor tile in a room.</summary>
@@ -38,6 +42,7 @@ public static class StageEnvironment
             var wall = ShapeKit.Group(walls.Transform, $"Wall_{i}", new Vector3(f.CenterX, 0f, f.CenterZ));
             ShapeKit.Block(wall.Transform, "Body", 0f, 0f, 0f, new Vector3(f.Width, f.Height - CapHeight, f.Depth), wallColor);
             ShapeKit.Block(wall.Transform, "Top", 0f, 0f, f.Height - CapHeight, new Vector3(f.Width + 0.04f, CapHeight, f.Depth + 0.04f), topColor);
+            Solid(wall, new Vector3(f.Width, f.Height, f.Depth));
         }
 
         var props = new SceneObject("Props", parent);
@@ -46,8 +51,9 @@ public static class StageEnvironment
             var p = file.Props[i];
             var (w, d, h) = StageGeometry.DefaultSize(p.Kind);
             var prop = ShapeKit.Group(props.Transform, $"Prop_{i}_{p.Kind}", new Vector3(p.X, 0f, p.Z), p.Rotation);
-            PropLooks.Build(prop.Transform, p.Kind, p.Width > 0f ? p.Width : w, p.Depth > 0f ? p.Depth : d, p.Height > 0f ? p.Height : h,
-                ShapeKit.ParseOr(p.Color, PropLooks.DefaultColor(p.Kind)));
+            var size = new Vector3(p.Width > 0f ? p.Width : w, p.Height > 0f ? p.Height : h, p.Depth > 0f ? p.Depth : d);
+            PropLooks.Build(prop.Transform, p.Kind, size.X, size.Z, size.Y, ShapeKit.ParseOr(p.Color, PropLooks.DefaultColor(p.Kind)));
+            Solid(prop, size);
         }
 
         var stations = new SceneObject("Stations", parent);
@@ -56,7 +62,18 @@ public static class StageEnvironment
             var s = file.Stations[i];
             var station = ShapeKit.Group(stations.Transform, $"Station_{i}_{s.Work}", new Vector3(s.X, 0f, s.Z), s.Facing);
             StationLooks.Build(station.Transform, s.Work);
+            Solid(station, new Vector3(StageGeometry.StationWidth, StageGeometry.StationHeight(s.Work), StageGeometry.StationDepth));
         }
+    }
+
+    /// <summary>Makes a piece block walking and sight: a box collider of <paramref name="size"/> standing on the floor, on the "Wall" layer.</summary>
+    public static BoxCollider Solid(SceneObject piece, Vector3 size)
+    {
+        piece.Layer = StageLayers.Wall;
+        var collider = piece.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.Center = new Vector3(0f, size.Y / 2f, 0f);
+        return collider;
     }
 
     // A dark grout slab under a checker of tiles, so each tile reads on its own.

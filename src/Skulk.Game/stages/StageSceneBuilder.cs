@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skulk.Engine.Core;
+using Skulk.Engine.Physics;
 using Skulk.Engine.Rendering;
 using Skulk.Game.Characters;
 using Skulk.Game.Crew;
@@ -12,11 +13,25 @@ namespace Skulk.Game.Stages;
 /// "StageConfig" → { "Vents" → "Vent_0".., "Schedules" → shared points }, "Crew" → "Crewmate_0".. in roster
 /// order (each with its figure and hidden dead body), "CrewSchedules" → "Crewmate_0_Points".. (their own points).
 /// The crewmates' own points sit outside "StageConfig", so the stage's shared points never include them.
+/// The root carries the stage's walkable surface (<see cref="StageNavigation"/>); vents carry trigger volumes
+/// on the "Vent" layer; walls, props and stations carry colliders on the "Wall" layer.
 /// </summary>
 public static class StageSceneBuilder
 {
     /// <summary>Tag of every crewmate's object, living or dead.</summary>
     public const string EnemyTag = "Enemy";
+
+    /// <summary>Name of a crewmate's living figure (the animator's object).</summary>
+    public const string FigureName = "Figure";
+
+    /// <summary>Name of a crewmate's dead body, hidden until it dies.</summary>
+    public const string DeadBodyName = "DeadBody";
+
+    /// <summary>Name of the empty object at a crewmate's feet that carries its walking effect.</summary>
+    public const string WalkEffectName = "WalkEffect";
+
+    /// <summary>Height of a vent's trigger volume above the floor.</summary>
+    public const float VentVolumeHeight = 1f;
 
     /// <summary>Radius of the soft shadow under each crewmate.</summary>
     public const float ShadowRadius = 0.6f;
@@ -28,6 +43,7 @@ public static class StageSceneBuilder
         var root = new SceneObject(string.IsNullOrEmpty(file.Id) ? "Stage" : file.Id);
         var layout = root.AddComponent<StageLayout>();
         layout.File = file;
+        root.AddComponent<StageNavigation>().Surface = StageNavigation.BuildSurface(file);
 
         var environment = new SceneObject("Environment", root.Transform);
         // Floors, walls and props never move: one merged mesh draws them all.
@@ -66,7 +82,7 @@ public static class StageSceneBuilder
         return root;
     }
 
-    /// <summary>A crewmate at its spawn spot: the figure ("Figure") and the hidden dead body ("DeadBody").</summary>
+    /// <summary>A crewmate at its spawn spot: the figure ("Figure"), the hidden dead body ("DeadBody") and an empty "WalkEffect".</summary>
     public static SceneObject BuildCrewmate(Transform parent, StageCrewmate mate, int index)
     {
         var obj = new SceneObject($"Crewmate_{index}", parent) { Tag = EnemyTag };
@@ -76,8 +92,9 @@ public static class StageSceneBuilder
         shadow.Radius = ShadowRadius;
         shadow.Opacity = 0.5f;
         var color = ShapeKit.ParseOr(mate.Color, new Color(0.9f, 0.22f, 0.21f));
-        CharacterFigure.Build(obj.Transform, color);
-        CharacterFigure.BuildDeadBody(obj.Transform, color).SetActive(false);
+        CharacterFigure.Build(obj.Transform, color, FigureName);
+        CharacterFigure.BuildDeadBody(obj.Transform, color, DeadBodyName).SetActive(false);
+        new SceneObject(WalkEffectName, obj.Transform);
         return obj;
     }
 
@@ -95,6 +112,12 @@ public static class StageSceneBuilder
             var z = -s / 2f + 0.1f + (s - 0.2f) * (i + 0.5f) / 4f;
             ShapeKit.Block(obj.Transform, $"Slat{i}", 0f, z, 0.03f, new Vector3(s - 0.2f, 0.02f, 0.07f), ShapeKit.Lighter(frame, 0.35f));
         }
+        // Walking onto the grate is what sets a vent off; which bodies count is the layers' business.
+        obj.Layer = StageLayers.Vent;
+        var volume = obj.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(s, VentVolumeHeight, s);
+        volume.Center = new Vector3(0f, VentVolumeHeight / 2f, 0f);
         return obj;
     }
 

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Skulk.Engine.Core;
+using Skulk.Engine.Navigation;
 using Skulk.Game.Crew;
 
 namespace Skulk.Game.Stages;
@@ -44,14 +46,15 @@ public static class StageValidator
         CheckStations(file, problems);
 
         if (!FitsOnTheGrid(file, problems)) return problems;
-        var grid = StageWalkGrid.Build(file);
+        // The same surface the crew walks on in play.
+        var surface = StageNavigation.BuildSurface(file);
         foreach (var (point, label) in Points(file))
         {
             if (!(point.Time > 0f) || !float.IsFinite(point.Time)) problems.Add($"{label} has a bad time {Num(point.Time)}");
-            if (grid.RegionNear(point.X, point.Z, SurfaceTolerance) == 0) problems.Add($"{label} {At(point.X, point.Z)} is off the walkable surface");
+            if (!OnSurface(surface, point.X, point.Z, SurfaceTolerance)) problems.Add($"{label} {At(point.X, point.Z)} is off the walkable surface");
         }
-        CheckReach(file, grid, problems);
-        CheckSpawns(file, grid, problems);
+        CheckReach(file, surface, problems);
+        CheckSpawns(file, surface, problems);
         return problems;
     }
 
@@ -171,14 +174,14 @@ public static class StageValidator
     }
 
     // Quick play hands the shared points to any crewmate, so each must reach all of them; otherwise its own.
-    private static void CheckReach(StageFile file, StageWalkGrid grid, List<string> problems)
+    private static void CheckReach(StageFile file, NavSurface surface, List<string> problems)
     {
+        var path = new NavPath();
         for (var c = 0; c < file.Crew.Count; c++)
         {
             var mate = file.Crew[c];
             // A spawn must be walkable itself: a character placed off the surface starts inside a wall or a prop.
-            var home = grid.RegionNear(mate.X, mate.Z, SpawnTolerance);
-            if (home == 0)
+            if (!OnSurface(surface, mate.X, mate.Z, SpawnTolerance, out var home))
             {
                 problems.Add($"crewmate {c} spawns {At(mate.X, mate.Z)} off the walkable surface");
                 continue;
@@ -187,17 +190,18 @@ public static class StageValidator
             var points = shared ? file.Schedules : mate.Points;
             for (var i = 0; i < points.Count; i++)
             {
-                var region = grid.RegionNear(points[i].X, points[i].Z, SurfaceTolerance);
-                if (region != 0 && region != home)
+                // Points off the surface are reported above; the search may look at the whole map.
+                if (!OnSurface(surface, points[i].X, points[i].Z, SurfaceTolerance, out var target)) continue;
+                if (!surface.CalculatePath(home, target, path, int.MaxValue) || path.Status != NavPathStatus.Complete)
                     problems.Add($"crewmate {c} cannot reach {(shared ? "shared point" : "its point")} {i} {At(points[i].X, points[i].Z)}");
             }
         }
     }
 
     // The impostor is put back at the origin of the world whenever it is reset, so that is its start.
-    private static void CheckSpawns(StageFile file, StageWalkGrid grid, List<string> problems)
+    private static void CheckSpawns(StageFile file, NavSurface surface, List<string> problems)
     {
-        if (file.FloorAreas.Any() && grid.RegionNear(0f, 0f, SpawnTolerance) == 0)
+        if (file.FloorAreas.Any() && !OnSurface(surface, 0f, 0f, SpawnTolerance))
             problems.Add("the impostor's start (0, 0) is off the walkable surface");
         for (var i = 0; i < file.Crew.Count; i++)
         {
@@ -210,6 +214,15 @@ public static class StageValidator
                 if (Distance(a.X, a.Z, b.X, b.Z) < SpawnSpacing) problems.Add($"crewmates {i} and {j} spawn on top of each other {At(b.X, b.Z)}");
             }
         }
+    }
+
+    private static bool OnSurface(NavSurface surface, float x, float z, float tolerance) => OnSurface(surface, x, z, tolerance, out _);
+
+    private static bool OnSurface(NavSurface surface, float x, float z, float tolerance, out Vector3 nearest)
+    {
+        var found = surface.SamplePosition(new Vector3(x, 0f, z), tolerance, out var hit);
+        nearest = hit.Position;
+        return found;
     }
 
     private static bool Positive(float v) => v > 0f && float.IsFinite(v);

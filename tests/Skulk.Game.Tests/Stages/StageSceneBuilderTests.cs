@@ -77,13 +77,14 @@ public sealed class StageSceneBuilderTests : IDisposable
         var root = Load(StageFixtures.TwoRooms());
         foreach (var mate in root.GetComponent<StageLayout>()!.Crewmates)
         {
-            var figure = mate.Transform.Find("Figure")!;
+            var figure = mate.Transform.Find(StageSceneBuilder.FigureName)!;
+            Assert.NotNull(mate.Transform.Find(StageSceneBuilder.WalkEffectName));
             Assert.All(FigureParts.All, part => Assert.NotNull(figure.Find(part)));
             Assert.Same(figure.Find(FigureParts.Body), figure.Find(FigureParts.Hat)!.Parent);
             Assert.Same(figure.Find(FigureParts.Body), figure.Find(FigureParts.Bag)!.Parent);
             // Only the idle breathing squash scales the slots, by a hair.
             Assert.True(Vector3.Distance(Vector3.One, figure.Find(FigureParts.Hat)!.LossyScale) < 0.05f);
-            var dead = mate.Transform.Find("DeadBody")!;
+            var dead = mate.Transform.Find(StageSceneBuilder.DeadBodyName)!;
             Assert.False(dead.SceneObject.ActiveSelf);
             Assert.True(figure.SceneObject.ActiveInHierarchy);
             var animator = figure.SceneObject.GetComponent<Animator>()!;

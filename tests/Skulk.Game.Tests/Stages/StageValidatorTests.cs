@@ -48,8 +48,8 @@ public class StageValidatorTests
     public void PointNearTheEdgeButWithinToleranceIsAccepted()
     {
         var file = StageFixtures.TwoRooms();
-        // 0.4 is the radius; 0.2 from the edge is within the 0.3 tolerance of the surface.
-        file.Crew[0].Points[1] = StageFixtures.Wait(-3.8f, 0);
+        // The walkable cells end about 0.5 in from the wall (radius 0.4 plus cell rounding); 0.25 in is within the 0.3 tolerance.
+        file.Crew[0].Points[1] = StageFixtures.Wait(-3.75f, 0);
         Assert.Empty(StageValidator.Validate(file));
     }
 
