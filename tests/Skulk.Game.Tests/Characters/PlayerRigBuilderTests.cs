@@ -47,4 +47,22 @@ public sealed class PlayerRigBuilderTests : PlayerFixture
         Host.RunSeconds(0.2f);
         Assert.Single(posts);
     }
+
+    [Fact]
+    public void AnImpostorBuiltInAConstructionBatchLikeAnySceneFindsItsFigure()
+    {
+        Host.World.BeginConstruction();
+        PlayerController player;
+        try
+        {
+            player = BuildPlayer();
+        }
+        finally
+        {
+            Host.World.EndConstruction();
+        }
+
+        Assert.True(player.IsCreated);
+        Assert.Same(player.standingState, player.CurrentState);
+    }
 }
