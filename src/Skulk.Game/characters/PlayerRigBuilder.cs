@@ -24,6 +24,13 @@ public static class PlayerRigBuilder
     /// <summary>The impostor's default colour.</summary>
     public static readonly Color ImpostorColor = new(0.86f, 0.16f, 0.18f);
 
+    /// <summary>Builds the impostor, the camera rig following it and the joystick, all under <paramref name="parent"/>.</summary>
+    public static PlayerRig BuildRig(Transform? parent = null)
+    {
+        var player = BuildPlayer(parent);
+        return new PlayerRig(player, CameraRigBuilder.BuildCameraRig(player, parent), JoystickBuilder.BuildJoystick(parent));
+    }
+
     /// <summary>Builds the impostor under <paramref name="parent"/>, with its reach handing crewmates to the controller.</summary>
     public static PlayerController BuildPlayer(Transform? parent = null, Color? color = null)
     {
