@@ -64,7 +64,9 @@ public abstract class Character : Behaviour
         Id = GameRandom.NewGuid();
         tf = Transform;
         fsm = new FiniteStateMachine();
-        var found = GetComponentInChildren<Animator>();
+        // Inactive children count: when a whole built tree is switched on, the parent is created before
+        // its children are marked active, and the figure's animator sits on a child.
+        var found = GetComponentInChildren<Animator>(includeInactive: true);
         if (found is null)
         {
             Log.Error(Name + " => Animator is not exist!!!");

@@ -8,7 +8,7 @@ namespace Skulk.Game.Characters;
 /// <summary>
 /// The panel over the play area that hears every press landing on it. It is not a hit target of the
 /// widget layer, so presses on it still reach the joystick; buttons drawn above it keep theirs.
-/// A press calls the panel's own reactions (<see cref="Trigger"/>, if any), then every callback of
+/// A press calls the panel's own reactions (<see cref="PointerDown"/>), then every callback of
 /// <see cref="OnPointerDownHandle"/> with the press's window position measured from the bottom-left
 /// corner, y up, and 0.
 /// </summary>
@@ -16,9 +16,6 @@ public sealed class TouchPanelEventScript : Behaviour
 {
     /// <summary>Callbacks of every press on the panel; it always holds one that does nothing.</summary>
     public static readonly List<Action<Vector3>> OnPointerDownHandle = new() { static _ => { } };
-
-    /// <summary>The reactions configured on the panel; null for none.</summary>
-    public EventTrigger? Trigger;
 
     /// <summary>Reactions of a press on the panel, besides the static callbacks.</summary>
     public readonly UiEvent<Vector2> PointerDown = new();
@@ -31,11 +28,7 @@ public sealed class TouchPanelEventScript : Behaviour
     private Action<Finger>? down, up;
 
     /// <inheritdoc/>
-    protected override void OnCreate()
-    {
-        rect = GetComponent<RectTransform>();
-        Trigger ??= GetComponent<EventTrigger>();
-    }
+    protected override void OnCreate() => rect = GetComponent<RectTransform>();
 
     /// <inheritdoc/>
     protected override void OnEnabled()

@@ -12,6 +12,8 @@ public static class HelpText
           skulk demo [--frames N] [--screenshot FILE]               the engine's demonstration scene
           skulk gallery [--frames N] [--screenshot FILE]            every widget, panel animation and notice
           skulk localization import SHEET.csv [--out FILE]          import the text table from a sheet
+          skulk save dump [--data-dir DIR | --file FILE]            print the save file as JSON
+          skulk save check FILE                                     exit 0 for a valid save, 1 otherwise
           skulk --help                                              this text
 
         options:
