@@ -24,8 +24,19 @@ public static class PlayerRigBuilder
     /// <summary>The impostor's default colour.</summary>
     public static readonly Color ImpostorColor = new(0.86f, 0.16f, 0.18f);
 
-    /// <summary>Builds the impostor under <paramref name="parent"/>, with its reach handing crewmates to the controller.</summary>
-    public static PlayerController BuildPlayer(Transform? parent = null, Color? color = null)
+    /// <summary>Builds the impostor, the camera rig following it and the joystick, all under <paramref name="parent"/>.</summary>
+    public static PlayerRig BuildRig(Transform? parent = null)
+    {
+        var player = BuildPlayer(parent);
+        return new PlayerRig(player, CameraRigBuilder.BuildCameraRig(player, parent), JoystickBuilder.BuildJoystick(parent));
+    }
+
+    /// <summary>
+    /// Builds the impostor under <paramref name="parent"/>. Its reach hands crewmates to the controller;
+    /// <paramref name="addReach"/>, when given, dresses the reach object instead of the crew's reach component.
+    /// </summary>
+    public static PlayerController BuildPlayer(Transform? parent = null, Color? color = null,
+        Action<SceneObject, PlayerController>? addReach = null)
     {
         var obj = new SceneObject(PlayerName, parent)
         {
@@ -53,7 +64,8 @@ public static class PlayerRigBuilder
         var player = obj.AddComponent<PlayerController>();
         player.model = figure.Transform.Find(Engine.Animation.FigureParts.Model);
         player.iconName = "icon_You";
-        InteractRadaPlayer.Attach(reach, player);
+        if (addReach is not null) addReach(reach, player);
+        else InteractRadaPlayer.Attach(reach, player);
         return player;
     }
 }

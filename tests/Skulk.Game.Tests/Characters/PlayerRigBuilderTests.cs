@@ -49,20 +49,24 @@ public sealed class PlayerRigBuilderTests : PlayerFixture
     }
 
     [Fact]
-    public void AnImpostorBuiltInAConstructionBatchLikeAnySceneFindsItsFigure()
+    public void TheWholeRigBuiltInAConstructionBatchLikeAnySceneIsWired()
     {
         Host.World.BeginConstruction();
-        PlayerController player;
+        PlayerRig rig;
         try
         {
-            player = BuildPlayer();
+            rig = PlayerRigBuilder.BuildRig();
         }
         finally
         {
             Host.World.EndConstruction();
         }
+        Host.RunFrames(1);
 
-        Assert.True(player.IsCreated);
-        Assert.Same(player.standingState, player.CurrentState);
+        Assert.True(rig.Player.IsCreated);
+        Assert.Same(rig.Player.standingState, rig.Player.CurrentState);
+        Assert.Same(rig.Joystick, InputManager.instance);
+        Assert.Same(rig.Player.Transform, rig.Camera.positionConstraint!.GetSource(0).Source);
+        Assert.Equal("GameCamera", rig.Camera.gameCamera!.SceneObject.Tag);
     }
 }
