@@ -117,6 +117,7 @@ public sealed class EnemyControllerTests : CrewFixture
 
         GameStateManager.Chatting();
 
+        Host.RunSeconds(0.5f);
         Assert.IsType<MeetingFiniteState>(b.CurrentState);
         Assert.Equal(b.origin, b.Transform.Position);
         GameStateManager.Voting();
