@@ -1,5 +1,6 @@
 using Skulk.CommandLine;
 using Skulk.Commands;
+using Skulk.Game.Data;
 using Skulk.Game.UI.Localization;
 
 namespace Skulk;
@@ -12,6 +13,7 @@ public static class Program
     {
         // Tools with their own argument syntax go first.
         if (args.Length > 0 && args[0] == "localization") return ImportCommand.Run(args[1..], Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "save") return SaveCommands.Run(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "sim") return StageCommands.Sim(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "stages") return StageCommands.Stages(args[1..], Console.Out, Console.Error);
 

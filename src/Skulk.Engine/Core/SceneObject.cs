@@ -200,24 +200,52 @@ public sealed class SceneObject : IAliveObject
 
     internal void OnHierarchyChanged() => RefreshActivation();
 
-    internal void RefreshActivation() => RefreshActivation(activeInHierarchy);
-
-    private void RefreshActivation(bool wasActive)
+    internal void RefreshActivation()
     {
-        var parent = Transform.Parent?.SceneObject;
-        var now = activeSelf && !constructing && IsAlive && (parent is null || parent.activeInHierarchy);
-        if (now == wasActive && now == activeInHierarchy) return;
-        activeInHierarchy = now;
-        // Components of this object first, then the children, so a parent is ready before its children hear of it.
+        var target = ComputeActive();
+        if (target == activeInHierarchy) return;
+        if (Transform.ChildCount == 0)
+        {
+            activeInHierarchy = target;
+            RunActivationHooks(target);
+            return;
+        }
+        // The whole sub-tree takes its new state first, so a creation hook already sees its children active
+        // (or inactive); then the hooks run in hierarchy order.
+        var changed = new List<SceneObject>();
+        CollectActivationChanges(changed);
+        foreach (var obj in changed)
+        {
+            // A hook earlier in the pass may have switched this object back; its own call ran its hooks then.
+            if (obj.activeInHierarchy == target) obj.RunActivationHooks(target);
+        }
+    }
+
+    private void RunActivationHooks(bool active)
+    {
         for (var i = 0; i < components.Count; i++)
         {
-            if (now) components[i].RunActivated();
+            if (active) components[i].RunActivated();
             else components[i].RunDeactivated();
         }
+    }
+
+    private bool ComputeActive()
+    {
+        var parent = Transform.Parent?.SceneObject;
+        return activeSelf && !constructing && IsAlive && (parent is null || parent.activeInHierarchy);
+    }
+
+    private void CollectActivationChanges(List<SceneObject> changed)
+    {
+        var now = ComputeActive();
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        changed.Add(this);
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i).SceneObject;
-            if (child.activeSelf) child.RefreshActivation();
+            if (child.activeSelf) child.CollectActivationChanges(changed);
         }
     }
 

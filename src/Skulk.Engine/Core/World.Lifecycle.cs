@@ -129,6 +129,7 @@ public sealed partial class World
         IsQuitting = true;
         QuitRequested = true;
         ForEachLive(b => b.CallAppQuit());
+        Preferences.Save();
     }
 
     private void ForEachLive(Action<Behaviour> hook)

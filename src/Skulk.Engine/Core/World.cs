@@ -1,6 +1,7 @@
 using Skulk.Engine.Assets;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Sequences;
+using Skulk.Engine.Storage;
 using Skulk.Engine.Time;
 using Skulk.Engine.Tweening;
 
@@ -58,6 +59,12 @@ public sealed partial class World
 
     /// <summary>Packaged and registered assets.</summary>
     public AssetStore Assets { get; }
+
+    /// <summary>The key-value preferences; kept in memory only until a host gives it a file. Saved at quit.</summary>
+    public Preferences Preferences { get; set; } = new(null);
+
+    /// <summary>The per-user data folder, or null when the world keeps nothing on disk.</summary>
+    public string? DataFolderPath { get; set; }
 
     /// <summary>True once the application began to quit.</summary>
     public bool IsQuitting { get; private set; }

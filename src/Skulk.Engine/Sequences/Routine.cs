@@ -1,5 +1,6 @@
 using System.Collections;
 using Skulk.Engine.Core;
+using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Time;
 
 namespace Skulk.Engine.Sequences;
@@ -28,12 +29,17 @@ public sealed class Routine : IWait
 
     internal long LastStepFrame { get; set; } = -1;
 
-    /// <summary>Stops the sequence; it never resumes.</summary>
+    /// <summary>Stops the sequence; it never resumes. Its iterators are disposed, so their finally blocks run.</summary>
     public void Stop()
     {
+        if (!IsRunning) return;
         IsRunning = false;
-        Stack.Clear();
         Current = null;
+        while (Stack.Count > 0)
+        {
+            try { (Stack.Pop() as IDisposable)?.Dispose(); }
+            catch (Exception e) { Log.Exception("[Routine]", e); }
+        }
     }
 
     /// <inheritdoc />

@@ -64,7 +64,8 @@ public abstract class Character : Behaviour
         Id = GameRandom.NewGuid();
         tf = Transform;
         fsm = new FiniteStateMachine();
-        // A scene or prefab being built activates parents before children, so the figure may not be active yet.
+        // Inactive children count: when a whole built tree is switched on, the parent is created before
+        // its children are marked active, and the figure's animator sits on a child.
         var found = GetComponentInChildren<Animator>(includeInactive: true);
         if (found is null)
         {

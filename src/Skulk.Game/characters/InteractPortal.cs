@@ -1,5 +1,6 @@
 using Skulk.Engine.Core;
 using Skulk.Engine.Physics;
+using Skulk.Game.Crew;
 using Skulk.Game.Flow;
 
 namespace Skulk.Game.Characters;
@@ -12,9 +13,6 @@ public sealed class InteractPortal : Behaviour, ITriggerListener
 {
     /// <summary>Name of the vents' physics layer.</summary>
     public const string VentLayerName = "Vent";
-
-    /// <summary>Name of the impostor's physics layer.</summary>
-    public const string PlayerLayerName = "Player";
 
     /// <summary>Radius of a vent's trigger volume.</summary>
     public const float TriggerRadius = 0.45f;
@@ -39,7 +37,7 @@ public sealed class InteractPortal : Behaviour, ITriggerListener
     public static void ConfigureLayers(PhysicsWorld physics)
     {
         int vent = PhysicsLayers.GetOrDefine(VentLayerName);
-        int player = PhysicsLayers.GetOrDefine(PlayerLayerName);
+        int player = CrewLayers.Player;
         for (int layer = 0; layer < PhysicsLayers.Count; layer++) physics.SetLayerCollision(vent, layer, layer == player);
     }
 

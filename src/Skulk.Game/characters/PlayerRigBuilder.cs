@@ -2,12 +2,13 @@ using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Engine.Physics;
 using Skulk.Engine.Rendering;
+using Skulk.Game.Crew;
 
 namespace Skulk.Game.Characters;
 
 /// <summary>
 /// Builds the impostor: its figure, body, reach volume and the controller, tagged "Player" on the
-/// "Player" layer. The reach volume is a trigger sphere on its own layer, so vents meet only the body.
+/// "Player" layer. The reach volume is a trigger sphere on the crew's reach layer, so vents meet only the body.
 /// </summary>
 public static class PlayerRigBuilder
 {
@@ -17,18 +18,22 @@ public static class PlayerRigBuilder
     /// <summary>Name of the reach volume's object below the impostor.</summary>
     public const string ReachName = "Reach";
 
-    /// <summary>Name of the reach volume's physics layer.</summary>
-    public const string ReachLayerName = "PlayerReach";
-
     /// <summary>Radius of the reach volume: how close a crewmate must be to be attacked.</summary>
     public const float ReachRadius = 1.6f;
 
     /// <summary>The impostor's default colour.</summary>
     public static readonly Color ImpostorColor = new(0.86f, 0.16f, 0.18f);
 
+    /// <summary>Builds the impostor, the camera rig following it and the joystick, all under <paramref name="parent"/>.</summary>
+    public static PlayerRig BuildRig(Transform? parent = null)
+    {
+        var player = BuildPlayer(parent);
+        return new PlayerRig(player, CameraRigBuilder.BuildCameraRig(player, parent), JoystickBuilder.BuildJoystick(parent));
+    }
+
     /// <summary>
-    /// Builds the impostor under <paramref name="parent"/>. <paramref name="addReach"/> puts the reach
-    /// component on the reach object (it hands what enters and leaves to the controller).
+    /// Builds the impostor under <paramref name="parent"/>. Its reach hands crewmates to the controller;
+    /// <paramref name="addReach"/>, when given, dresses the reach object instead of the crew's reach component.
     /// </summary>
     public static PlayerController BuildPlayer(Transform? parent = null, Color? color = null,
         Action<SceneObject, PlayerController>? addReach = null)
@@ -36,7 +41,7 @@ public static class PlayerRigBuilder
         var obj = new SceneObject(PlayerName, parent)
         {
             Tag = PlayerManager.PlayerTag,
-            Layer = PhysicsLayers.GetOrDefine(InteractPortal.PlayerLayerName),
+            Layer = CrewLayers.Player,
         };
         var figure = CharacterFigure.Build(obj.Transform, color ?? ImpostorColor);
         var shadow = obj.AddComponent<ShadowBlob>();
@@ -47,7 +52,7 @@ public static class PlayerRigBuilder
         capsule.Height = CharacterFigure.Height;
         capsule.Center = new Vector3(0f, CharacterFigure.Height / 2f, 0f);
 
-        var reach = new SceneObject(ReachName, obj.Transform) { Layer = PhysicsLayers.GetOrDefine(ReachLayerName) };
+        var reach = new SceneObject(ReachName, obj.Transform);
         var volume = reach.AddComponent<SphereCollider>();
         volume.Radius = ReachRadius;
         volume.Center = new Vector3(0f, CharacterFigure.Height / 2f, 0f);
@@ -59,7 +64,8 @@ public static class PlayerRigBuilder
         var player = obj.AddComponent<PlayerController>();
         player.model = figure.Transform.Find(Engine.Animation.FigureParts.Model);
         player.iconName = "icon_You";
-        addReach?.Invoke(reach, player);
+        if (addReach is not null) addReach(reach, player);
+        else InteractRadaPlayer.Attach(reach, player);
         return player;
     }
 }

@@ -30,6 +30,7 @@ public static partial class CrewmateBuilder
 
         var gfx = UiFactory.Panel(root, "Process", new Color(0.1f, 0.12f, 0.16f, 0.75f), new Vector2(200f, 44f), 22f);
         gfx.RaycastTarget = false;
+        gfx.RectTransform.AnchoredPosition = new Vector2(0f, -30f);
         var icon = UiFactory.Icon(gfx.Transform, "Icon", "fix", new Vector2(40f, 40f));
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(40f, 40f));
         var track = UiFactory.Panel(gfx.Transform, "Track", new Color(1f, 1f, 1f, 0.25f), new Vector2(140f, 18f), 9f);
@@ -44,6 +45,9 @@ public static partial class CrewmateBuilder
 
         var scare = UiFactory.Icon(root, "Fright", "fright", new Vector2(84f, 84f));
         var mark = UiFactory.Icon(root, "AttackMark", "attack", new Vector2(96f, 96f));
+        // The marks sit above the progress group; the fright mark and the attack mark never show together.
+        scare.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
+        mark.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
         // The button covers the mark, so tapping the mark strikes this crewmate.
         var button = UiFactory.Fill(mark.Transform, "AttackButton").SceneObject;
         var hit = button.AddComponent<Image>();

@@ -41,7 +41,6 @@ public static partial class CrewmateBuilder
         string name = "Crewmate", bool withLabel = true)
     {
         var obj = new SceneObject(name, parent) { Tag = StageSceneBuilder.EnemyTag };
-        obj.SetActive(false);
         obj.Transform.LocalPosition = position;
         var shadow = obj.AddComponent<ShadowBlob>();
         shadow.Radius = StageSceneBuilder.ShadowRadius;
@@ -49,9 +48,7 @@ public static partial class CrewmateBuilder
         CharacterFigure.Build(obj.Transform, color, StageSceneBuilder.FigureName);
         CharacterFigure.BuildDeadBody(obj.Transform, color, StageSceneBuilder.DeadBodyName).SetActive(false);
         _ = new SceneObject(StageSceneBuilder.WalkEffectName, obj.Transform);
-        var controller = Dress(obj, challengeSchedules, withLabel);
-        obj.SetActive(true);
-        return controller;
+        return Dress(obj, challengeSchedules, withLabel);
     }
 
     /// <summary>The stage builder's crewmate hook: dresses the built crewmate with its own points.</summary>
@@ -66,12 +63,11 @@ public static partial class CrewmateBuilder
 
     /// <summary>
     /// Turns <paramref name="obj"/>, which carries the figure ("Figure"), the hidden body ("DeadBody") and the
-    /// walking effect ("WalkEffect"), into a working crewmate. Every component is in place before any is created.
+    /// walking effect ("WalkEffect"), into a working crewmate. The pieces are added in the order their creation
+    /// needs (the agent before the controller, which looks for the figure's animator and the agent when created).
     /// </summary>
     public static EnemyController Dress(SceneObject obj, SceneObject? challengeSchedules, bool withLabel = true)
     {
-        var wasActive = obj.ActiveSelf;
-        obj.SetActive(false);
         obj.Tag = StageSceneBuilder.EnemyTag;
         obj.Layer = CrewLayers.Enemy;
         obj.AddComponent<Rigidbody>().IsKinematic = true;
@@ -112,7 +108,6 @@ public static partial class CrewmateBuilder
         attacked.enviMask = CrewLayers.SightMask;
 
         if (withLabel) BuildLabel(obj.Transform, controller);
-        obj.SetActive(wasActive);
         return controller;
     }
 }

@@ -79,8 +79,7 @@ public sealed partial class EnemyController
         {
             if (last != GameState.Play || isDead) return;
             // Switching off and on re-arms the sight for the next round.
-            SceneObject.SetActive(false);
-            SceneObject.SetActive(true);
+            Rearm();
             tf.Position = origin;
             if (allStates.Count > 0)
             {
@@ -93,8 +92,7 @@ public sealed partial class EnemyController
         if (current != GameState.Play || last == GameState.Pause) return;
         if (last == GameState.Voting && oldState is { } resume && CurrentState is not null)
         {
-            SceneObject.SetActive(false);
-            SceneObject.SetActive(true);
+            Rearm();
             var wait = new WaitingFiniteState(this, fsm, 1f);
             wait.OnDone = () => fsm.ChangeState(resume);
             fsm.ChangeState(wait);
@@ -105,6 +103,15 @@ public sealed partial class EnemyController
             fsm.CurrentState = allStates[0];
             allStates[0].Enter();
         }
+    }
+
+    // Off and on re-arms the sight and the listeners. The agent forgets its walk as a switched-off agent
+    // should, so nobody strolls off during the meeting; a re-entered walk sets its destination again.
+    private void Rearm()
+    {
+        SceneObject.SetActive(false);
+        SceneObject.SetActive(true);
+        agent?.ClearPath();
     }
 
     // A crewmate with no schedule has no state to leave; it is started in the new one instead.

@@ -52,9 +52,9 @@ public sealed class InteractRadaEnemy : Behaviour, ITriggerListener
     /// <inheritdoc/>
     public void OnTriggerStay(Collider other)
     {
-        if (GameStateManager.CurrentState != GameState.Play || controller is null || controller.isDead) return;
+        // Once a body was reported nothing more is reported, vents included, so the ray can be spared.
+        if (scanned || GameStateManager.CurrentState != GameState.Play || controller is null || controller.isDead) return;
         if (!SightRay.Cast(controller.tf.Position, other.Transform.Position, eyeHeight, maxDistance, enviMask, out var hit)) return;
-        if (scanned) return;
         var seen = hit.SceneObject;
         if (seen.Tag == EnemyTag)
         {

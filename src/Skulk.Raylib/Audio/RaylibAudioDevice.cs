@@ -21,6 +21,10 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the sound card; without one (or when it fails) a silent device, with one warning line.</summary>
     public static IAudioDevice CreateOrSilent()
     {
+        if (!MayHaveSoundCard())
+        {
+            return SilentAudioDevice.Fallback();
+        }
         try
         {
             RL.InitAudioDevice();
@@ -35,6 +39,25 @@ public sealed class RaylibAudioDevice : IAudioDevice
             Log.Warning($"[Audio] sound library unavailable: {e.Message}");
         }
         return SilentAudioDevice.Fallback();
+    }
+
+    // Opening the device on a machine without a card floods stderr with sound-library errors; the card list
+    // tells beforehand. A configured sound library (a test's null device, a sound server) is always tried.
+    private static bool MayHaveSoundCard()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") is not null) return true;
+        if (Environment.GetEnvironmentVariable("PULSE_SERVER") is not null) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (runtime is not null && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")))) return true;
+        try
+        {
+            const string cards = "/proc/asound/cards";
+            return File.Exists(cards) && !File.ReadAllText(cards).Contains("no soundcards", StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     /// <inheritdoc />

@@ -16,6 +16,8 @@ public static class HelpText
                                                                     play one stage headless with a bot, print JSON
           skulk stages validate [FILE...]                           check stage files (all shipped ones by default)
           skulk localization import SHEET.csv [--out FILE]          import the text table from a sheet
+          skulk save dump [--data-dir DIR | --file FILE]            print the save file as JSON
+          skulk save check FILE                                     exit 0 for a valid save, 1 otherwise
           skulk --help                                              this text
 
         options:

@@ -1,6 +1,8 @@
 using Skulk.CommandLine;
 using Skulk.Demo;
 using Skulk.Engine.Core;
+using Skulk.Game.Data;
+using Skulk.Game.Flow;
 using Skulk.Game.UI;
 using Skulk.Game.UI.Gallery;
 using Skulk.Raylib.Platform;
@@ -23,6 +25,7 @@ public static class WindowCommands
         var world = DesktopWorld.Create();
         try
         {
+            DataFolderSetup.Use(world, options.DataDir);
             build(world);
             UIPlatform.CaptureScreen = RaylibUiRenderer.CaptureScreen;
             return RaylibUiHost.Run(world, new DesktopOptions
@@ -39,8 +42,13 @@ public static class WindowCommands
         }
     }
 
-    /// <summary>The engine's demonstration scene.</summary>
-    public static int Demo(GameOptions options) => Run(options, DemoScene.Build);
+    /// <summary>The engine's demonstration scene, with the game's state machine and data manager keeping the profile.</summary>
+    public static int Demo(GameOptions options) => Run(options, world =>
+    {
+        new SceneObject(world, "GameStateManager").AddComponent<GameStateManager>();
+        new SceneObject(world, "DataManager").AddComponent<DataManager>();
+        DemoScene.Build(world);
+    });
 
     /// <summary>Every widget, panel animation, toast, popup and notice, cycling by itself.</summary>
     public static int Gallery(GameOptions options) => Run(options, world => WidgetGallery.Build(world));

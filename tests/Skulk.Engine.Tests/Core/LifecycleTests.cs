@@ -210,4 +210,30 @@ public class LifecycleTests
     {
         protected override void OnUpdate() => throw new InvalidOperationException("broken");
     }
+
+    [Fact]
+    public void ACreateHookSeesItsChildrenAlreadyActiveWhenATreeIsSwitchedOn()
+    {
+        var (host, _) = NewHost();
+        var prefab = new Prefab("figure", root =>
+        {
+            root.AddComponent<FindsChildProbe>();
+            new SceneObject("child", root.Transform).AddComponent<Probe>();
+        });
+        Assert.True(prefab.Instantiate().GetComponent<FindsChildProbe>()!.FoundChild);
+
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        new SceneObject("child", parent.Transform).AddComponent<Probe>();
+        var finder = parent.AddComponent<FindsChildProbe>();
+        parent.SetActive(true);
+        Assert.True(finder.FoundChild);
+        host.RunFrames(1);
+    }
+
+    private sealed class FindsChildProbe : Behaviour
+    {
+        public bool FoundChild { get; private set; }
+        protected override void OnCreate() => FoundChild = GetComponentInChildren<Probe>() is { SceneObject.ActiveInHierarchy: true };
+    }
 }

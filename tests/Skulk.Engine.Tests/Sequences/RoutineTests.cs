@@ -129,4 +129,26 @@ public class RoutineTests
         host.RunFrames(1);
         Assert.False(r.IsRunning);
     }
+
+    [Fact]
+    public void StoppingASequenceRunsTheFinallyBlocksOfEveryNestedLevel()
+    {
+        var (host, b) = NewHost();
+        var cleaned = new List<string>();
+        IEnumerator Inner()
+        {
+            try { yield return Wait.Until(() => false); }
+            finally { cleaned.Add("inner"); }
+        }
+        IEnumerator Outer()
+        {
+            try { yield return Inner(); }
+            finally { cleaned.Add("outer"); }
+        }
+        var r = b.StartRoutine(Outer());
+        host.RunFrames(2);
+        b.SceneObject.SetActive(false);
+        Assert.False(r.IsRunning);
+        Assert.Equal(new[] { "inner", "outer" }, cleaned);
+    }
 }

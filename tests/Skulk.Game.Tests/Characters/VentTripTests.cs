@@ -58,6 +58,27 @@ public sealed class VentTripTests : PlayerFixture
     }
 
     [Fact]
+    public void ASightingFromThePhysicsStepCancelsTheDiveWithoutAnError()
+    {
+        using var log = Skulk.Engine.Diagnostics.Log.Capture();
+        var watcher = CreateObject("Watcher");
+        var sight = watcher.AddComponent<Skulk.Engine.Physics.SphereCollider>();
+        sight.Radius = 3f;
+        sight.IsTrigger = true;
+        var eyes = watcher.AddComponent<VentWatcher>();
+        var player = BuildPlayer(new Vector3(1f, 0f, 0f));
+        EnterPlay();
+        Host.RunSeconds(0.1f);
+
+        player.TeleportTo(Partner);
+        Host.RunSeconds(2f);
+
+        Assert.InRange(eyes.Reports, 1, 2);
+        Assert.Equal(new Vector3(1f, 0f, 0f), player.Transform.Position);
+        Assert.DoesNotContain(log.Entries, e => e.Level >= Skulk.Engine.Diagnostics.LogLevel.Warning);
+    }
+
+    [Fact]
     public void AVentIsIgnoredWhileAttackingAndTheTripEmptiesTheReach()
     {
         var player = BuildPlayer();
