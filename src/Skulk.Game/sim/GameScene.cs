@@ -54,19 +54,18 @@ public sealed class GameScene
         new SceneObject(world, "GameStateManager").AddComponent<GameStateManager>();
         var data = new SceneObject(world, "DataManager").AddComponent<DataManager>();
         new SceneObject(world, "GameStatisticsManager").AddComponent<GameStatisticsManager>();
-        var player = PlayerRigBuilder.BuildPlayer(addReach: (reach, p) => InteractRadaPlayer.Attach(reach, p));
-        GameCamera.Build(world, player.Transform);
+        var rig = PlayerRigBuilder.BuildRig();
         var hud = InGameHud.Build(world);
         var core = new SceneObject(world, "GameCoreManager").AddComponent<GameCoreManager>();
-        core.player = player;
-        return new GameScene { Core = core, Player = player, Joystick = hud.Joystick, Info = hud.Info, Data = data, StageIds = ids };
+        core.player = rig.Player;
+        return new GameScene { Core = core, Player = rig.Player, Joystick = rig.Joystick, Info = hud.Info, Data = data, StageIds = ids };
     }
 
     /// <summary>Where a world point of the floor shows on a screen of <paramref name="size"/> pixels.</summary>
     public static bool WorldToScreen(World world, Vector3 point, Vector2 size, out Vector2 screen)
     {
         screen = default;
-        var camera = SceneObject.FindWithTag(GameCamera.Tag)?.GetComponent<Engine.Rendering.Camera>();
+        var camera = SceneObject.FindWithTag(CameraRigBuilder.GameCameraTag)?.GetComponent<Engine.Rendering.Camera>();
         if (camera?.WorldToScreenPoint(point, size) is not { } p) return false;
         screen = p;
         return true;

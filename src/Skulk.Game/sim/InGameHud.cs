@@ -1,21 +1,17 @@
 using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Engine.UI;
-using Skulk.Game.Characters;
 using Skulk.Game.Flow;
 using Skulk.Game.UI;
 
 namespace Skulk.Game.Sim;
 
 /// <summary>
-/// The minimal in-game screen of a stage run: the touch panel and the joystick under everything, the
-/// match information along the top, the attack button at the bottom right and the start notice.
+/// The minimal in-game screen of a stage run: the match information along the top, the attack button
+/// at the bottom right and the start notice. The joystick and its touch panel lie under it.
 /// </summary>
 public sealed class InGameHud
 {
-    /// <summary>The joystick.</summary>
-    public InputManager Joystick { get; private init; } = null!;
-
     /// <summary>The match information bar.</summary>
     public UIInfo Info { get; private init; } = null!;
 
@@ -29,19 +25,6 @@ public sealed class InGameHud
         try
         {
             var canvas = UiFactory.ScreenCanvas("InGameCanvas", sortOrder: 0);
-            var touch = UiFactory.Fill(canvas.Transform, "TouchPanel");
-            touch.SceneObject.AddComponent<TouchPanelEventScript>();
-
-            var joystick = touch.SceneObject.AddComponent<InputManager>();
-            var ring = UiFactory.Panel(canvas.Transform, "DragAnchor", new Color(1f, 1f, 1f, 0.35f), new Vector2(260f, 260f), 130f);
-            ring.RaycastTarget = false;
-            ring.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(260f, 260f));
-            var knob = UiFactory.Panel(canvas.Transform, "DragPoint", new Color(1f, 1f, 1f, 0.8f), new Vector2(110f, 110f), 55f);
-            knob.RaycastTarget = false;
-            knob.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(110f, 110f));
-            joystick.dragAnchorImg = ring;
-            joystick.dragPointImg = knob;
-
             var bar = UiFactory.Panel(canvas.Transform, "InfoBar", new Color(0.08f, 0.09f, 0.13f, 0.55f), new Vector2(1100f, 90f), 28f);
             bar.RaycastTarget = false;
             bar.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1100f, 90f));
@@ -56,7 +39,7 @@ public sealed class InGameHud
             attack.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-80f, 80f), new Vector2(220f, 220f));
 
             UIPerfectToast.Create(canvas.Transform);
-            return new InGameHud { Joystick = joystick, Info = info, Attack = attack };
+            return new InGameHud { Info = info, Attack = attack };
         }
         finally
         {
