@@ -25,6 +25,9 @@ public sealed class HunterBot : Behaviour
     /// <summary>A vent route must save this many units to be taken.</summary>
     public float ventSaving = 3f;
 
+    /// <summary>How close to a vent the bot waits for nobody to be watching.</summary>
+    public const float VentWaitDistance = 1.6f;
+
     /// <summary>The impostor being steered.</summary>
     public PlayerController player = null!;
 
@@ -39,6 +42,8 @@ public sealed class HunterBot : Behaviour
     private int corner;
     private int sinceplan;
     private EnemyController? target;
+    private bool viaVent;
+    private Vector3 ventEntry, ventExit;
     private LayerMask walls;
 
     /// <inheritdoc />
@@ -95,6 +100,15 @@ public sealed class HunterBot : Behaviour
         return true;
     }
 
+    /// <summary>True when some living crewmate has a clear line to <paramref name="point"/>.</summary>
+    private bool SeenByAny(Vector3 point)
+    {
+        var crew = EnemiesManager.enemies;
+        for (int i = 0; i < crew.Count; i++)
+            if (Living(crew[i]) && Sees(crew[i].Transform.Position, point)) return true;
+        return false;
+    }
+
     private bool Sees(Vector3 from, Vector3 to)
     {
         var d = new Vector3(to.X - from.X, 0f, to.Z - from.Z);
@@ -112,6 +126,7 @@ public sealed class HunterBot : Behaviour
         var surface = World.GetSystem<NavigationSystem>()?.Surface;
         path.Clear();
         corner = 1;
+        viaVent = false;
         if (surface is null) return;
         target = Nearest(me);
         Vector3 goal;
@@ -159,6 +174,8 @@ public sealed class HunterBot : Behaviour
             var exit = partner.Transform.Position;
             // Straight lines never overestimate, so a pair that loses on them loses on paths too.
             if (Vector3.Distance(me, entry) + Vector3.Distance(exit, goal) >= best) continue;
+            // Diving in or climbing out in sight of a crewmate is reported.
+            if (SeenByAny(entry) || SeenByAny(exit)) continue;
             if (!surface.CalculatePath(me, entry, probe)) continue;
             float length = probe.Length;
             if (!surface.CalculatePath(exit, goal, probe)) continue;
@@ -169,7 +186,11 @@ public sealed class HunterBot : Behaviour
                 bestEntry = i;
             }
         }
-        if (bestEntry >= 0) surface.CalculatePath(me, portals[bestEntry].Transform.Position, path);
+        if (bestEntry < 0) return;
+        var from = portals[bestEntry];
+        ventEntry = from.Transform.Position;
+        ventExit = StageConfig.instance!.GetNextPortal(from.portIndex % 2 == 1 ? from.portIndex - 1 : from.portIndex + 1)!.Transform.Position;
+        viaVent = surface.CalculatePath(me, ventEntry, path);
     }
 
     // The point of the stage's schedule farthest from the nearest body, when a body lies within sight.
@@ -206,6 +227,12 @@ public sealed class HunterBot : Behaviour
 
     private void Follow(Vector3 me)
     {
+        // Just short of the vent, wait for nobody to be watching either end.
+        if (viaVent && Flat(ventEntry - me).Length() < VentWaitDistance && (SeenByAny(me) || SeenByAny(ventExit)))
+        {
+            hand.Release();
+            return;
+        }
         var corners = path.Corners;
         while (corner < corners.Count && Flat(corners[corner] - me).Length() < 0.3f) corner++;
         if (corner >= corners.Count)
