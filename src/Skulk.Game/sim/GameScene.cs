@@ -38,8 +38,11 @@ public sealed class GameScene
     /// <summary>The stage ids registered as scenes, in file order.</summary>
     public IReadOnlyList<string> StageIds { get; private init; } = Array.Empty<string>();
 
-    /// <summary>Builds the main scene into <paramref name="world"/>, keeping the save in <paramref name="dataFolder"/>.</summary>
-    public static GameScene Build(World world, string dataFolder)
+    /// <summary>
+    /// Builds the main scene into <paramref name="world"/>, keeping the save in <paramref name="dataFolder"/>.
+    /// With <paramref name="onlyStage"/> only that stage's file ("stages/{id}.json") is read, when it exists.
+    /// </summary>
+    public static GameScene Build(World world, string dataFolder, string? onlyStage = null)
     {
         world.MakeCurrent();
         FileExtend.DataFolderPath = dataFolder;
@@ -49,7 +52,7 @@ public sealed class GameScene
         world.GetOrAddSystem<NavigationSystem>();
         world.GetOrAddSystem<UiSystem>();
         InputSystem.For(world);
-        var ids = StageLoader.RegisterAll(world, StageHooks.Create());
+        var ids = RegisterOne(world, onlyStage) ?? StageLoader.RegisterAll(world, StageHooks.Create());
 
         new SceneObject(world, "GameStateManager").AddComponent<GameStateManager>();
         var data = new SceneObject(world, "DataManager").AddComponent<DataManager>();
@@ -59,6 +62,16 @@ public sealed class GameScene
         var core = new SceneObject(world, "GameCoreManager").AddComponent<GameCoreManager>();
         core.player = rig.Player;
         return new GameScene { Core = core, Player = rig.Player, Joystick = rig.Joystick, Info = hud.Info, Data = data, StageIds = ids };
+    }
+
+    // A headless run plays one stage; reading the other files would only cost start-up time.
+    private static List<string>? RegisterOne(World world, string? id)
+    {
+        if (string.IsNullOrEmpty(id)) return null;
+        var text = world.Assets.LoadText(StageLoader.Folder + "/" + id + StageFileReader.Extension);
+        if (text is null || !StageFileReader.TryParse(text, out var file, out _) || file.Id != id) return null;
+        StageLoader.Register(world, file, StageHooks.Create());
+        return new List<string> { id };
     }
 
     /// <summary>Where a world point of the floor shows on a screen of <paramref name="size"/> pixels.</summary>

@@ -71,7 +71,7 @@ public static class SimRunner
     /// <summary>Builds the main scene with the stage driver and the bot; play starts on the first frames.</summary>
     public static (GameScene Scene, StageDriver Driver) Prepare(World world, SimOptions options, string folder, ScriptedInputDevice device)
     {
-        var scene = GameScene.Build(world, folder);
+        var scene = GameScene.Build(world, folder, options.Stage);
         // Nobody sees the menu backdrop of a headless run; an empty scene stands in for it.
         world.Scenes.Register(HeadlessBackdrop, static _ => { });
         scene.Core.defaultScene = HeadlessBackdrop;
