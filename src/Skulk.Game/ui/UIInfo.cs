@@ -75,7 +75,7 @@ public sealed class UIInfo : Behaviour
     protected override void OnLateUpdate()
     {
         if (GameStateManager.CurrentState != GameState.Play) return;
-        SetText(timeTxt, FormatTime(elapsed));
+        if (timeTxt is not null) timeTxt.Content = FormatTime(elapsed);
         elapsed += Time.ScaledDelta;
     }
 
