@@ -45,7 +45,8 @@ public sealed class GameScene
     public static GameScene Build(World world, string dataFolder, string? onlyStage = null)
     {
         world.MakeCurrent();
-        FileExtend.DataFolderPath = dataFolder;
+        // The save, the preferences and screenshots of this run all live in the one folder.
+        DataFolderSetup.Use(world, dataFolder, withLogFile: false);
         var physics = world.GetOrAddSystem<PhysicsWorld>();
         CrewLayers.Configure(physics);
         InteractPortal.ConfigureLayers(physics);

@@ -25,7 +25,7 @@ public static class StageCommands
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         return WindowCommands.Run(options, world =>
         {
-            var scene = GameScene.Build(world, DataFolder.Resolve(options.DataDir));
+            var scene = GameScene.Build(world, world.DataFolderPath ?? DataFolder.Resolve(options.DataDir));
             var driver = new Engine.Core.SceneObject(world, "StageDriver").AddComponent<StageDriver>();
             driver.stageId = stage;
             driver.mode = mode;

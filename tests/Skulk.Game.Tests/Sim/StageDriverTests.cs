@@ -17,6 +17,8 @@ public sealed class StageDriverTests
 
         Assert.InRange(run.Driver.PlayStartedAt - readyAt, 0.5 - 1e-6, 0.5 + 1.5 * run.Host.FrameTime);
         Assert.Equal("Stage_2", DataManager.CurrentStage!.id);
+        Assert.Equal(run.Folder, run.Host.World.DataFolderPath);
+        Assert.Equal(run.Folder, FileExtend.DataFolderPath);
         Assert.True(run.Scene.Info.enemyTotal >= 2);
         Assert.Equal($"0/{run.Scene.Info.enemyTotal}", run.Scene.Info.enemiesTxt!.Content);
     }
