@@ -88,7 +88,8 @@ public sealed partial class UIManager
     /// <summary>Deletes the screenshot file and forgets the in-memory one, on the main thread (callable from any thread).</summary>
     public static void DelScreenShot()
     {
-        var world = instance?.World ?? Skulk.Engine.Core.World.CurrentOrNull;
+        // A manager left over from a world that has quit would take the deletion with it.
+        var world = instance is { IsAlive: true } live && !live.World.IsQuitting ? live.World : Skulk.Engine.Core.World.CurrentOrNull;
         if (world is null) return;
         var path = screenshotPath;
         world.MainThread.Post(() =>

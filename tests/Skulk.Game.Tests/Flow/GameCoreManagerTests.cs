@@ -168,6 +168,9 @@ public sealed class GameCoreManagerTests : FlowFixture
 
     private UIPerfectToast StartNotice()
     {
+        // The notice keeps its animation flags across worlds; an earlier test may have left one waiting.
+        UIPerfectToast.isAnimation = false;
+        UIPerfectToast.waitAnimationDone = false;
         Host.World.AddSystem(new UiSystem());
         var canvas = UiFactory.ScreenCanvas("Canvas");
         var notice = UIPerfectToast.Create(canvas.Transform);
