@@ -13,6 +13,7 @@ namespace Skulk.Benchmarks;
 /// impostor, joystick, in-game screen) and the crew walking and working its schedules, headless.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class StageFrameBenchmarks
 {
     private HeadlessHost host = null!;
