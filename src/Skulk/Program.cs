@@ -32,9 +32,8 @@ public static class Program
         var command = options.Rest.Count > 0 ? options.Rest[0] : "play";
         switch (command)
         {
-            case "play" when options.Stage is not null:
-                return StageCommands.Play(options);
             case "play":
+                return StageCommands.Play(options);
             case "demo":
                 return WindowCommands.Demo(options);
             case "gallery":

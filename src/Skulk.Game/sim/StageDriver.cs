@@ -24,6 +24,12 @@ public sealed class StageDriver : Behaviour
     /// <summary>Move on to the result states as the screens do.</summary>
     public bool announceResult;
 
+    /// <summary>With <see cref="announceResult"/>: play on after the result, the next stage after a challenge win, else the same one.</summary>
+    public bool playAgain;
+
+    /// <summary>Seconds the result stays before the next stage starts.</summary>
+    public float resultSeconds = 2.5f;
+
     /// <summary>How the stage ended so far.</summary>
     public StageOutcome Outcome { get; private set; }
 
@@ -115,6 +121,9 @@ public sealed class StageDriver : Behaviour
                 End(StageOutcome.Lose, data is EventID id ? ReasonOf(id) : null);
                 if (announceResult) StartRoutine(After(3f, GameState.WaitGameOver, () => GameStateManager.GameOver(data)));
                 break;
+            case GameState.Complete or GameState.GameOver when announceResult && playAgain:
+                StartRoutine(After(resultSeconds, current, PlayOn));
+                break;
         }
     }
 
@@ -131,6 +140,23 @@ public sealed class StageDriver : Behaviour
         Outcome = outcome;
         Reason = reason;
         EndedAt = Time.ScaledTime;
+    }
+
+    /// <summary>Starts the next round: a won challenge moves to the next stage in the list, anything else replays.</summary>
+    private void PlayOn()
+    {
+        if (Outcome == StageOutcome.Win && mode == GameMode.CHALLENGE)
+        {
+            var list = DataManager.StagesAsset?.list;
+            var at = list?.FindIndex(s => s.id == stageId) ?? -1;
+            if (list is not null && at >= 0 && at + 1 < list.Count) stageId = list[at + 1].id ?? stageId;
+        }
+        Outcome = StageOutcome.None;
+        Reason = null;
+        EndedAt = -1f;
+        if (!ChooseStage()) return;
+        GameStateManager.LoadGame();
+        GameStateManager.Init();
     }
 
     private static IEnumerator PlaySoon()

@@ -8,7 +8,7 @@ public static class HelpText
         skulk: play Skulk, the impostor among the crew.
 
         usage:
-          skulk [--frames N] [--screenshot FILE] [--data-dir DIR]   play in a window
+          skulk [--frames N] [--screenshot FILE] [--data-dir DIR]   play quick play in a window, stage after stage
           skulk demo [--frames N] [--screenshot FILE]               the engine's demonstration scene
           skulk gallery [--frames N] [--screenshot FILE]            every widget, panel animation and notice
           skulk --stage ID [--mode quick|challenge] [--seed N]     straight into a stage ("random": quick play)

@@ -20,7 +20,7 @@ public static class StageCommands
     /// <summary><c>skulk --stage ID [--mode quick|challenge]</c>: straight into a stage in the window.</summary>
     public static int Play(GameOptions options)
     {
-        var stage = SimOptions.StageIdOf(options.Stage!);
+        var stage = SimOptions.StageIdOf(options.Stage ?? "random");
         var mode = ModeOf(options.Mode) ?? SimOptions.DefaultMode(stage);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         return WindowCommands.Run(options, world =>
@@ -30,6 +30,7 @@ public static class StageCommands
             driver.stageId = stage;
             driver.mode = mode;
             driver.announceResult = true;
+            driver.playAgain = true;
             _ = scene;
         });
     }

@@ -65,4 +65,25 @@ public sealed class StageDriverTests
         Assert.Equal(StageOutcome.Lose, run.Driver.Outcome);
         Assert.Equal("reported", run.Driver.Reason);
     }
+
+    [Theory]
+    [InlineData(true, "Stage_2")]
+    [InlineData(false, "Stage_1")]
+    public void PlayingOnStartsTheNextStageAfterAWinAndTheSameOneAfterALoss(bool win, string expected)
+    {
+        using var run = new StageRun(new SimOptions { Stage = "Stage_1", Mode = GameMode.CHALLENGE, Seed = 1 });
+        run.Driver.announceResult = true;
+        run.Driver.playAgain = true;
+        Assert.True(run.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 600));
+
+        if (win) GameStateManager.WaitComplete();
+        else EventDispatcher.Instance!.PostEvent(EventID.OnEnemyScanDie, new MessageEnemyScan());
+        var result = win ? GameState.Complete : GameState.GameOver;
+        Assert.True(run.Host.RunUntil(() => GameStateManager.CurrentState == result, 600));
+        // The driver asks for the next round itself (this run registers only its own stage's scene).
+        Assert.True(run.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Init, 900));
+
+        Assert.Equal(expected, DataManager.CurrentStage!.id);
+        Assert.Equal(StageOutcome.None, run.Driver.Outcome);
+    }
 }
