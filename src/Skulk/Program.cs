@@ -11,6 +11,7 @@ public static class Program
     /// <summary>Entry point.</summary>
     public static int Main(string[] args)
     {
+        StartJitProfile(args.Length > 0 ? args[0] : "game");
         // Tools with their own argument syntax go first.
         if (args.Length > 0 && args[0] == "localization") return ImportCommand.Run(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "save") return SaveCommands.Run(args[1..], Console.Out, Console.Error);
@@ -42,6 +43,22 @@ public static class Program
                 Console.Error.WriteLine($"skulk: unknown command {command}");
                 Console.Error.WriteLine("try: skulk --help");
                 return 2;
+        }
+    }
+
+    // Compiles on spare cores, in the background, the methods the last run of the same command needed, which
+    // takes most of the start-up's compiling off the main thread. A folder that cannot be made only loses that.
+    private static void StartJitProfile(string command)
+    {
+        try
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "skulk-jit");
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile(command + ".profile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 }
