@@ -96,16 +96,28 @@ public sealed partial class NavSurface
         var r = AgentRadius;
         var d = r * 0.7071f;
         Span<Vector2> ring = stackalloc Vector2[] { new(0, 0), new(r, 0), new(-r, 0), new(0, r), new(0, -r), new(d, d), new(d, -d), new(-d, d), new(-d, -d) };
-        for (var z = 0; z < Depth; z++)
-        for (var x = 0; x < Width; x++)
+        // The edge of the floor counts like a wall: each point of the agent's disc must stand on some floor.
+        // Every area marks, per point, only the cells around it, so the cost is the floor, not floor times areas.
+        var hits = new ushort[walkable.Length];
+        foreach (var a in areas)
+        for (var k = 0; k < ring.Length; k++)
         {
-            var c = CellCenter(x, z);
-            var ok = true;
-            // The edge of the floor counts like a wall: the agent's whole disc must stand on some floor.
-            foreach (var offset in ring)
-                if (!OnFloor(areas, c.X + offset.X, c.Z + offset.Y)) { ok = false; break; }
-            walkable[x + z * Width] = ok;
+            var offset = ring[k];
+            var bit = (ushort)(1 << k);
+            // A cell more than one step outside the range cannot pass the exact test below.
+            var x0 = CellIndex(a.MinX - offset.X - OriginX, Width, -1);
+            var x1 = CellIndex(a.MaxX - offset.X - OriginX, Width, 1);
+            var z0 = CellIndex(a.MinZ - offset.Y - OriginZ, Depth, -1);
+            var z1 = CellIndex(a.MaxZ - offset.Y - OriginZ, Depth, 1);
+            for (var z = z0; z <= z1; z++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var c = CellCenter(x, z);
+                if (a.Contains(c.X + offset.X, c.Z + offset.Y)) hits[x + z * Width] |= bit;
+            }
         }
+        var all = (ushort)((1 << ring.Length) - 1);
+        for (var i = 0; i < walkable.Length; i++) walkable[i] = hits[i] == all;
         // Each wall clears only the cells near it, so building costs the floor plus the walls, not their product.
         foreach (var b in blocks)
         {
@@ -125,10 +137,11 @@ public sealed partial class NavSurface
         foreach (var open in walkable) if (open) WalkableCount++;
     }
 
-    private static bool OnFloor(List<NavArea> areas, float x, float z)
+    // The cell holding a distance along an axis, moved one cell by step and kept on the grid.
+    private int CellIndex(float distance, int count, int step)
     {
-        foreach (var a in areas) if (a.Contains(x, z)) return true;
-        return false;
+        var cell = MathF.Floor(distance / CellSize) + step;
+        return (int)Math.Clamp(cell, 0f, count - 1);
     }
 
     private void LabelRegions()
