@@ -12,9 +12,17 @@ public sealed class Transform : Component
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Transform? parent;
+    private static long lastPoseStamp;
 
     /// <summary>The parent, or null for a root object of its scene.</summary>
-    public Transform? Parent { get; private set; }
+    public Transform? Parent { get => parent; private set { parent = value; Touch(); } }
+
+    /// <summary>
+    /// A number taken from one counter shared by every transform whenever this one's own pose or parent is
+    /// set; the largest of these up the chain grows whenever the world pose may have changed.
+    /// </summary>
+    internal long PoseStamp { get; private set; } = Interlocked.Increment(ref lastPoseStamp);
 
     /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
@@ -26,13 +34,13 @@ public sealed class Transform : Component
     public IReadOnlyList<Transform> Children => children;
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get => localPosition; set { if (MathUtil.IsFinite(value)) localPosition = value; } }
+    public Vector3 LocalPosition { get => localPosition; set { if (MathUtil.IsFinite(value)) localPosition = value; Touch(); } }
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = SafeNormalize(value); }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = SafeNormalize(value); Touch(); } }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get => localScale; set { if (MathUtil.IsFinite(value)) localScale = value; } }
+    public Vector3 LocalScale { get => localScale; set { if (MathUtil.IsFinite(value)) localScale = value; Touch(); } }
 
     /// <summary>Position in the world.</summary>
     public Vector3 Position
@@ -205,6 +213,16 @@ public sealed class Transform : Component
     internal void DetachChild(Transform child) => children.Remove(child);
 
     internal void ClearParentForDestroy() => Parent = null;
+
+    /// <summary>The largest <see cref="PoseStamp"/> of this transform and its ancestors.</summary>
+    internal long ChainPoseStamp()
+    {
+        var stamp = PoseStamp;
+        for (var p = parent; p is not null; p = p.parent) stamp = Math.Max(stamp, p.PoseStamp);
+        return stamp;
+    }
+
+    private void Touch() => PoseStamp = Interlocked.Increment(ref lastPoseStamp);
 
     private static Vector3 NonZero(Vector3 v) => new(v.X == 0f ? 1f : v.X, v.Y == 0f ? 1f : v.Y, v.Z == 0f ? 1f : v.Z);
 

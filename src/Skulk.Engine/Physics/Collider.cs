@@ -16,6 +16,9 @@ public abstract class Collider : Behaviour
     private Shape shape;
     private Vector3 center;
     private bool isTrigger;
+    // What the volume was last built from; a step skips colliders whose chain has not been set since.
+    private long builtStamp = -1;
+    private int builtLayer = -1;
 
     /// <summary>A trigger reports overlaps and blocks nothing.</summary>
     public bool IsTrigger { get => isTrigger; set { isTrigger = value; physics?.Reindex(this); } }
@@ -42,10 +45,19 @@ public abstract class Collider : Behaviour
     public void RefreshVolume()
     {
         var t = Transform;
+        builtStamp = t.ChainPoseStamp();
+        builtLayer = Layer;
         var next = BuildShape(t.TransformPoint(Center), Vector3.Abs(t.LossyScale), YawOf(t.Rotation));
         if (!next.IsFinite && shape.IsFinite) physics?.ReportBadPose(this);
         shape = next;
         physics?.Reindex(this);
+    }
+
+    /// <summary>Recomputes the volume unless neither the pose up the chain nor the layer has been set since it was built.</summary>
+    internal void RefreshVolumeIfChanged()
+    {
+        if (builtStamp >= 0 && builtLayer == Layer && Transform.ChainPoseStamp() == builtStamp) return;
+        RefreshVolume();
     }
 
     /// <summary>Called by the kinds when a size changes, so that queries see it before the next step.</summary>

@@ -79,7 +79,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     /// </summary>
     public void RefreshVolumes()
     {
-        for (var i = 0; i < colliders.Count; i++) colliders[i].RefreshVolume();
+        for (var i = 0; i < colliders.Count; i++) colliders[i].RefreshVolumeIfChanged();
     }
 
     private void MoveBodies(float dt)
