@@ -22,6 +22,10 @@ public abstract class Behaviour : Component
     internal bool startQueued;
     internal bool enabledState;
     internal int liveIndex = -1;
+    internal readonly BehaviourHooks hooks;
+
+    /// <summary>Notes which per-frame hooks this behaviour's type overrides.</summary>
+    protected Behaviour() => hooks = BehaviourHookCache.Of(GetType());
 
     /// <summary>Whether this behaviour wants to run; it runs only while its object is active too.</summary>
     public bool Enabled

@@ -163,10 +163,11 @@ public sealed partial class World
     {
         iterating++;
         var n = live.Count;
+        var wanted = phase switch { Phase.Update => BehaviourHooks.Update, Phase.LateUpdate => BehaviourHooks.LateUpdate, _ => BehaviourHooks.FixedStep };
         for (var i = 0; i < n; i++)
         {
             var b = live[i];
-            if (b is null || !b.started || !b.enabledState) continue;
+            if (b is null || !b.started || !b.enabledState || (b.hooks & wanted) == 0) continue;
             try
             {
                 switch (phase)
