@@ -11,7 +11,7 @@ public static class Program
     /// <summary>Entry point.</summary>
     public static int Main(string[] args)
     {
-        StartJitProfile(args.Length > 0 ? args[0] : "game");
+        StartJitProfile(args.Length > 0 && KnownCommands.Contains(args[0]) ? args[0] : "game");
         // Tools with their own argument syntax go first.
         if (args.Length > 0 && args[0] == "localization") return ImportCommand.Run(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "save") return SaveCommands.Run(args[1..], Console.Out, Console.Error);
@@ -46,13 +46,22 @@ public static class Program
         }
     }
 
+    // Only these name a profile file; anything else a user types must not become part of a path.
+    private static readonly HashSet<string> KnownCommands = new(StringComparer.Ordinal)
+    {
+        "sim", "stages", "save", "localization", "gallery", "demo",
+    };
+
     // Compiles on spare cores, in the background, the methods the last run of the same command needed, which
     // takes most of the start-up's compiling off the main thread. A folder that cannot be made only loses that.
+    // The profiles live in the user's own cache folder, never in a folder other users can write to.
     private static void StartJitProfile(string command)
     {
         try
         {
-            var folder = Path.Combine(Path.GetTempPath(), "skulk-jit");
+            var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            if (string.IsNullOrEmpty(cache)) cache = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+            var folder = Path.Combine(cache, "Skulk", "jit");
             Directory.CreateDirectory(folder);
             System.Runtime.ProfileOptimization.SetProfileRoot(folder);
             System.Runtime.ProfileOptimization.StartProfile(command + ".profile");
