@@ -23,7 +23,7 @@ public class StageFrameBenchmarks
     [Params("Stage_8")]
     public string Stage { get; set; } = "Stage_8";
 
-    /// <summary>Builds the stage run and plays ten seconds so that loading and first frames are out of the measurement.</summary>
+    /// <summary>Builds the stage run and plays a minute, so that loading, first frames and first visits to each spot are out of the measurement.</summary>
     [GlobalSetup]
     public void Setup()
     {
@@ -39,7 +39,7 @@ public class StageFrameBenchmarks
         // The crew would finish its tasks within the measurement; the bar is told the crew never does.
         GameStateManager.OnStateChanged += (current, _, _) => { if (current == GameState.Ready) scene.Info.missionTotal = int.MaxValue; };
         if (!host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 1200)) throw new InvalidOperationException("the stage never started");
-        host.RunSeconds(10f);
+        host.RunSeconds(60f);
     }
 
     /// <summary>One frame at 60 frames per second.</summary>

@@ -212,14 +212,27 @@ public sealed class SceneObject : IAliveObject
         }
         // The whole sub-tree takes its new state first, so a creation hook already sees its children active
         // (or inactive); then the hooks run in hierarchy order.
-        var changed = new List<SceneObject>();
-        CollectActivationChanges(changed);
-        foreach (var obj in changed)
+        // Lists are reused because widgets switch on and off during play; hooks may nest further passes.
+        var spare = spareChangeLists ??= new Stack<List<SceneObject>>();
+        var changed = spare.Count > 0 ? spare.Pop() : new List<SceneObject>();
+        try
         {
-            // A hook earlier in the pass may have switched this object back; its own call ran its hooks then.
-            if (obj.activeInHierarchy == target) obj.RunActivationHooks(target);
+            CollectActivationChanges(changed);
+            for (var i = 0; i < changed.Count; i++)
+            {
+                // A hook earlier in the pass may have switched this object back; its own call ran its hooks then.
+                var obj = changed[i];
+                if (obj.activeInHierarchy == target) obj.RunActivationHooks(target);
+            }
+        }
+        finally
+        {
+            changed.Clear();
+            spare.Push(changed);
         }
     }
+
+    [ThreadStatic] private static Stack<List<SceneObject>>? spareChangeLists;
 
     private void RunActivationHooks(bool active)
     {

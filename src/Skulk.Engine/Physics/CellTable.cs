@@ -55,6 +55,6 @@ internal sealed class CellTable
     public List<int> GetOrCreate(int x, int z)
     {
         var i = (x - minX) + (z - minZ) * width;
-        return lists[i] ??= new List<int>(4);
+        return lists[i] ??= new List<int>(8);
     }
 }

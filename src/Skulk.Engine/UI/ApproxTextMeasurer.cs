@@ -13,13 +13,11 @@ public sealed class ApproxTextMeasurer : ITextMeasurer
     public const float Advance = 0.5f;
 
     /// <inheritdoc />
-    public float Measure(string text, int start, int length, float fontSize, bool bold)
+    public float Measure(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
         var width = 0f;
-        var end = Math.Min(text.Length, start + length);
-        for (var i = start; i < end; i++)
+        foreach (var c in text)
         {
-            var c = text[i];
             width += c switch
             {
                 ' ' or 'i' or 'l' or '.' or ',' or '!' or '\'' => 0.3f,

@@ -3,8 +3,8 @@ namespace Skulk.Engine.UI;
 /// <summary>Measures text for layout. The backend supplies one from its fonts; tests use <see cref="ApproxTextMeasurer"/>.</summary>
 public interface ITextMeasurer
 {
-    /// <summary>Width in pixels of <paramref name="length"/> characters of <paramref name="text"/> from <paramref name="start"/>.</summary>
-    float Measure(string text, int start, int length, float fontSize, bool bold);
+    /// <summary>Width in pixels of <paramref name="text"/>.</summary>
+    float Measure(ReadOnlySpan<char> text, float fontSize, bool bold);
 
     /// <summary>Distance between baselines of two lines at this size.</summary>
     float LineHeight(float fontSize);

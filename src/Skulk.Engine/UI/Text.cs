@@ -9,7 +9,10 @@ namespace Skulk.Engine.UI;
 public sealed class Text : Graphic
 {
     private readonly TextLayout layout = new();
-    private string content = "";
+    // What is shown: a string's characters, or the label's own buffer after SetContent.
+    private ReadOnlyMemory<char> chars = ReadOnlyMemory<char>.Empty;
+    private string? content = "";
+    private char[] buffer = [];
     private readonly TextLayout free = new();
     private bool dirty = true, freeDirty = true;
     private float lastWidth = -1f, lastHeight = -1f;
@@ -20,7 +23,33 @@ public sealed class Text : Graphic
     private float lineSpacing = 1f, minFontSize = 12f;
 
     /// <summary>The text shown (markup included).</summary>
-    public string Content { get => content; set { value ??= ""; if (value != content) { content = value; Changed(); } } }
+    public string Content
+    {
+        get => content ??= new string(chars.Span);
+        set
+        {
+            value ??= "";
+            if (content is not null && ReferenceEquals(value, content)) return;
+            var same = chars.Span.SequenceEqual(value);
+            content = value;
+            chars = value.AsMemory();
+            if (!same) Changed();
+        }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="text"/> without making a string: the characters are copied into the label's own
+    /// buffer. For labels that change every frame, such as a running timer.
+    /// </summary>
+    public void SetContent(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(chars.Span)) return;
+        if (buffer.Length < text.Length) buffer = new char[Math.Max(16, text.Length * 2)];
+        text.CopyTo(buffer);
+        chars = new ReadOnlyMemory<char>(buffer, 0, text.Length);
+        content = null;
+        Changed();
+    }
 
     /// <summary>Font size in layout units.</summary>
     public float FontSize { get => fontSize; set { if (value != fontSize) { fontSize = Math.Max(1f, value); Changed(); } } }
@@ -67,7 +96,7 @@ public sealed class Text : Graphic
     /// <inheritdoc />
     public override void Paint(UiDrawList list, RectTransform rect, float groupAlpha, ITextMeasurer measurer)
     {
-        if (!Visible || content.Length == 0) return;
+        if (!Visible || chars.Length == 0) return;
         var box = rect.Rect;
         Relayout(measurer, box.Width, box.Height);
         var space = rect.Space;
@@ -82,7 +111,7 @@ public sealed class Text : Graphic
             {
                 var run = runs[i];
                 var at = space.Map(new System.Numerics.Vector2(box.X + run.X, box.Y + box.Height - run.Y)) + offset;
-                list.Text(content, run.Start, run.Length, new UiRect(at.X, at.Y, run.Width * scale, run.Size * 1.2f * scale), run.Size * scale, run.Bold, shadow);
+                list.Text(chars, run.Start, run.Length, new UiRect(at.X, at.Y, run.Width * scale, run.Size * 1.2f * scale), run.Size * scale, run.Bold, shadow);
             }
         }
         for (var i = 0; i < runs.Count; i++)
@@ -91,7 +120,7 @@ public sealed class Text : Graphic
             var color = run.UsesBaseColor ? baseColor : Effective(run.Color.WithAlpha(run.Color.A * Color.A), groupAlpha);
             var topLeft = space.Map(new System.Numerics.Vector2(box.X + run.X, box.Y + box.Height - run.Y));
             var screen = new UiRect(topLeft.X, topLeft.Y, run.Width * scale, run.Size * 1.2f * scale);
-            list.Text(content, run.Start, run.Length, screen, run.Size * scale, run.Bold, color);
+            list.Text(chars, run.Start, run.Length, screen, run.Size * scale, run.Bold, color);
         }
     }
 
@@ -103,7 +132,7 @@ public sealed class Text : Graphic
         {
             if (freeDirty || !ReferenceEquals(measurer, lastMeasurer))
             {
-                free.Layout(content, measurer, fontSize, bold, richText, false, 0f, 0f, TextAnchor.UpperLeft, lineSpacing);
+                free.Layout(chars.Span, measurer, fontSize, bold, richText, false, 0f, 0f, TextAnchor.UpperLeft, lineSpacing);
                 freeDirty = false;
             }
             return (free.Width, free.Height);
@@ -120,11 +149,11 @@ public sealed class Text : Graphic
         lastHeight = height;
         lastMeasurer = measurer;
         var size = fontSize;
-        layout.Layout(content, measurer, size, bold, richText, wrap, width, height, alignment, lineSpacing);
+        layout.Layout(chars.Span, measurer, size, bold, richText, wrap, width, height, alignment, lineSpacing);
         while (bestFit && size > minFontSize && (layout.Height > height || (!wrap && layout.Width > width)))
         {
             size = Math.Max(minFontSize, size - Math.Max(1f, size * 0.08f));
-            layout.Layout(content, measurer, size, bold, richText, wrap, width, height, alignment, lineSpacing);
+            layout.Layout(chars.Span, measurer, size, bold, richText, wrap, width, height, alignment, lineSpacing);
         }
     }
 }

@@ -30,7 +30,7 @@ public sealed class TextLayout
     /// Lays out <paramref name="text"/> in a box of <paramref name="boxWidth"/> × <paramref name="boxHeight"/> units.
     /// Lines wrap at the box width when <paramref name="wrap"/> is set; otherwise they may overflow.
     /// </summary>
-    public void Layout(string text, ITextMeasurer measurer, float fontSize, bool bold, bool richText,
+    public void Layout(ReadOnlySpan<char> text, ITextMeasurer measurer, float fontSize, bool bold, bool richText,
         bool wrap, float boxWidth, float boxHeight, TextAnchor alignment, float lineSpacing = 1f)
     {
         runs.Clear();
@@ -91,14 +91,14 @@ public sealed class TextLayout
             x = 0f;
         }
 
-        void Piece(int start, int length)
+        void Piece(ReadOnlySpan<char> text, int start, int length)
         {
             if (length <= 0) return;
             var isBold = boldDepth > 0;
             var piece = new TextRun
             {
                 Start = start, Length = length, Size = size, Color = color, UsesBaseColor = usesBase, Bold = isBold,
-                Width = measurer.Measure(text, start, length, size, isBold),
+                Width = measurer.Measure(text.Slice(start, length), size, isBold),
             };
             word.Add(piece);
             wordWidth += piece.Width;
@@ -114,7 +114,7 @@ public sealed class TextLayout
                 var kind = TextMarkup.ReadTag(text, i, out var tagLength, out var tagColor, out var tagSize);
                 if (kind != TextMarkup.TagKind.None)
                 {
-                    Piece(pieceStart, i - pieceStart);
+                    Piece(text, pieceStart, i - pieceStart);
                     switch (kind)
                     {
                         case TextMarkup.TagKind.BoldOpen: boldDepth++; break;
@@ -134,7 +134,7 @@ public sealed class TextLayout
             }
             if (c == '\n')
             {
-                Piece(pieceStart, i - pieceStart);
+                Piece(text, pieceStart, i - pieceStart);
                 FlushWord();
                 EndLine();
                 i++;
@@ -143,13 +143,13 @@ public sealed class TextLayout
             }
             if (c == ' ')
             {
-                Piece(pieceStart, i - pieceStart);
+                Piece(text, pieceStart, i - pieceStart);
                 FlushWord();
                 // A space that would start a wrapped line is dropped.
                 if (!(x == 0f && lines.Count > 0 && runs.Count == lineStart))
                 {
                     var isBold = boldDepth > 0;
-                    var spaceWidth = measurer.Measure(text, i, 1, size, isBold);
+                    var spaceWidth = measurer.Measure(text.Slice(i, 1), size, isBold);
                     if (x + spaceWidth <= maxWidth || x == 0f)
                         Place(new TextRun { Start = i, Length = 1, Size = size, Color = color, UsesBaseColor = usesBase, Bold = isBold, Width = spaceWidth });
                 }
@@ -159,7 +159,7 @@ public sealed class TextLayout
             }
             i++;
         }
-        Piece(pieceStart, text.Length - pieceStart);
+        Piece(text, pieceStart, text.Length - pieceStart);
         FlushWord();
         EndLine();
         Align(boxWidth, boxHeight, alignment, measurer, lineSpacing);

@@ -29,15 +29,16 @@ public static class TextMarkup
     }
 
     /// <summary>Recognises a tag starting at <paramref name="index"/> (which holds '&lt;'); its length goes to <paramref name="length"/>.</summary>
-    public static TagKind ReadTag(string text, int index, out int length, out Color color, out float size)
+    public static TagKind ReadTag(ReadOnlySpan<char> text, int index, out int length, out Color color, out float size)
     {
         length = 0;
         color = default;
         size = 0f;
         if (index >= text.Length || text[index] != '<') return TagKind.None;
-        var close = text.IndexOf('>', index + 1);
-        if (close < 0) return TagKind.None;
-        var body = text.AsSpan(index + 1, close - index - 1);
+        var found = text[(index + 1)..].IndexOf('>');
+        if (found < 0) return TagKind.None;
+        var close = index + 1 + found;
+        var body = text.Slice(index + 1, close - index - 1);
         length = close - index + 1;
         if (body.SequenceEqual("b")) return TagKind.BoldOpen;
         if (body.SequenceEqual("/b")) return TagKind.BoldClose;

@@ -33,8 +33,8 @@ public struct UiDrawCommand
     public Sprite? Sprite;
     /// <summary>Normalised source region of the picture (0..1, y down).</summary>
     public UiRect Source;
-    /// <summary>The string a text command draws a span of.</summary>
-    public string? Text;
+    /// <summary>The characters a text command draws a span of (a string or a label's own buffer).</summary>
+    public ReadOnlyMemory<char> Text;
     /// <summary>First character of the span.</summary>
     public int TextStart;
     /// <summary>Number of characters of the span.</summary>

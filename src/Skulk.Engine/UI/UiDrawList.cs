@@ -105,7 +105,7 @@ public sealed class UiDrawList
     }
 
     /// <summary>A span of text whose line box starts at the rectangle's top left.</summary>
-    public void Text(string text, int start, int length, UiRect rect, float fontSize, bool bold, Color color, float rotation = 0f, Vector2 pivot = default)
+    public void Text(ReadOnlyMemory<char> text, int start, int length, UiRect rect, float fontSize, bool bold, Color color, float rotation = 0f, Vector2 pivot = default)
     {
         if (color.A <= 0f || length <= 0) return;
         Add(new UiDrawCommand

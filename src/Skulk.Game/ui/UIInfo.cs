@@ -75,7 +75,7 @@ public sealed class UIInfo : Behaviour
     protected override void OnLateUpdate()
     {
         if (GameStateManager.CurrentState != GameState.Play) return;
-        if (timeTxt is not null) timeTxt.Content = FormatTime(elapsed);
+        SetTime(timeTxt, elapsed);
         elapsed += Time.ScaledDelta;
     }
 
@@ -94,8 +94,8 @@ public sealed class UIInfo : Behaviour
                 missionCount = 0;
                 enemyTotal = ready.enemyTotal;
                 missionTotal = ready.missionTotal;
-                SetText(enemiesTxt, Counter(0, enemyTotal));
-                SetText(missionTxt, Counter(0, missionTotal));
+                SetCounter(enemiesTxt, 0, enemyTotal);
+                SetCounter(missionTxt, 0, missionTotal);
                 if (stageTxt is not null)
                 {
                     stageTxt.Content = (ready.stageIndex + 1).ToString(CultureInfo.InvariantCulture);
@@ -108,7 +108,7 @@ public sealed class UIInfo : Behaviour
     private void OnEnemyDieHandle(object? payload)
     {
         enemiesCount++;
-        SetText(enemiesTxt, Counter(enemiesCount, enemyTotal));
+        SetCounter(enemiesTxt, enemiesCount, enemyTotal);
         // A stage already lost stays lost: the last kill after a report must not win it.
         if (enemiesCount != enemyTotal || GameCoreManager.HasEnded(GameStateManager.CurrentState)) return;
         GameStatisticsManager.Stars = GradeStars(elapsed, enemiesCount);
@@ -119,7 +119,7 @@ public sealed class UIInfo : Behaviour
     private void OnEnemyScheduleDoneHandle(object? payload)
     {
         missionCount++;
-        SetText(missionTxt, Counter(missionCount, missionTotal));
+        SetCounter(missionTxt, missionCount, missionTotal);
         if (missionCount != missionTotal || GameCoreManager.HasEnded(GameStateManager.CurrentState)) return;
         GameStateManager.WaitGameOver(EventID.OnEnemyScheduleDone);
     }
@@ -133,5 +133,24 @@ public sealed class UIInfo : Behaviour
     private static void SetText(Text? label, string text)
     {
         if (label is not null) label.Content = text;
+    }
+
+    // The labels change during play, so they are written as characters rather than new strings.
+    private static void SetTime(Text? label, float seconds)
+    {
+        if (label is null) return;
+        Span<char> chars = stackalloc char[32];
+        if (seconds.TryFormat(chars, out var length, "00.00", CultureInfo.InvariantCulture)) label.SetContent(chars[..length]);
+        else label.Content = FormatTime(seconds);
+    }
+
+    private static void SetCounter(Text? label, int count, int total)
+    {
+        if (label is null) return;
+        Span<char> chars = stackalloc char[32];
+        count.TryFormat(chars, out var a, default, CultureInfo.InvariantCulture);
+        chars[a] = '/';
+        total.TryFormat(chars[(a + 1)..], out var b, default, CultureInfo.InvariantCulture);
+        label.SetContent(chars[..(a + 1 + b)]);
     }
 }

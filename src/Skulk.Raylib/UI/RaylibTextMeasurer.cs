@@ -29,11 +29,10 @@ public sealed class RaylibTextMeasurer : ITextMeasurer
     }
 
     /// <inheritdoc />
-    public float Measure(string text, int start, int length, float fontSize, bool bold)
+    public float Measure(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
         var width = 0f;
-        var end = Math.Min(text.Length, start + length);
-        for (var i = start; i < end; i++) width += Advance(text[i], bold);
+        foreach (var c in text) width += Advance(c, bold);
         return width * fontSize;
     }
 

@@ -129,7 +129,7 @@ public sealed class RaylibUiRenderer : IDisposable
 
     private void DrawText(in UiDrawCommand c)
     {
-        var text = c.Text!;
+        var text = c.Text.Span;
         var font = Fonts.Get(c.FontSize, c.Bold);
         var color = ToColor(c.Color);
         // Glyphs sit in the middle of a line box 1.2 sizes tall; whole pixels keep edges sharp.

@@ -74,6 +74,41 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void SwitchingSubTreesDuringPlayNestsAndAllocatesNothingOnceWarm()
+    {
+        var (host, journal) = NewHost();
+        var hud = new SceneObject("hud");
+        new SceneObject("bar", hud.Transform).AddComponent<Probe>().Journal = journal;
+        var panel = new SceneObject("panel");
+        new SceneObject("icon", panel.Transform).AddComponent<Probe>().Journal = journal;
+        // Switching the panel on also switches the hud on, from inside the activation pass.
+        panel.AddComponent<TogglesOnEnable>().Target = hud;
+        hud.SetActive(false);
+        panel.SetActive(false);
+        host.RunFrames(1);
+        journal.Clear();
+
+        panel.SetActive(true);
+        Assert.True(hud.ActiveInHierarchy);
+        Assert.Equal(new[] { "probe.enable", "probe.enable" }, journal);
+
+        for (var i = 0; i < 3; i++) { panel.SetActive(false); hud.SetActive(false); panel.SetActive(true); host.RunFrames(1); }
+        journal.Clear();
+        journal.Capacity = 64;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) { panel.SetActive(false); hud.SetActive(false); panel.SetActive(true); host.RunFrames(1); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(hud.ActiveInHierarchy && panel.ActiveInHierarchy);
+        Assert.Equal(20, journal.Count(e => e == "probe.enable"));
+    }
+
+    private sealed class TogglesOnEnable : Behaviour
+    {
+        public SceneObject? Target;
+        protected override void OnEnabled() => Target?.SetActive(true);
+    }
+
+    [Fact]
     public void ComponentAddedDuringUpdateStartsBeforeItsFirstUpdateOnTheNextFrame()
     {
         var (host, journal) = NewHost();

@@ -140,4 +140,37 @@ public class LayoutTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Contains(scene.Ui.DrawList.Commands.ToArray(), c => c.Kind == UiDrawKind.PushClip);
     }
+
+    [Fact]
+    public void ALabelWrittenAsCharactersEveryFrameDrawsThemWithoutAllocating()
+    {
+        using var scene = new UiTestScene();
+        var label = UiFactory.Label(scene.Canvas.Transform, "Timer", "00.00", 30);
+        scene.Frame();
+        var chars = new char[8];
+        void Show(float seconds)
+        {
+            seconds.TryFormat(chars, out var n, "00.00", System.Globalization.CultureInfo.InvariantCulture);
+            label.SetContent(chars.AsSpan(0, n));
+        }
+        string Drawn() => string.Concat(scene.Ui.DrawList.Commands.ToArray()
+            .Where(c => c.Kind == UiDrawKind.Text).Select(c => c.Text.Span.Slice(c.TextStart, c.TextLength).ToString()));
+
+        Show(1.5f);
+        scene.Ui.Build(1000);
+        Assert.Equal("01.50", Drawn());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) { Show(2f + i * 0.01f); scene.Ui.Build(1001 + i); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("02.09", Drawn());
+        Assert.Equal("02.09", label.Content);
+
+        // Back to a string and to characters again: each shows what was set last.
+        label.Content = "<b>12</b>.00";
+        scene.Ui.Build(2000);
+        Assert.Equal("12.00", Drawn());
+        Show(3f);
+        scene.Ui.Build(2001);
+        Assert.Equal("03.00", Drawn());
+    }
 }
