@@ -1,0 +1,107 @@
+using System.Numerics;
+using Skulk.Engine.Navigation;
+using Skulk.Game.Crew;
+
+namespace Skulk.Game.Sim;
+
+public sealed partial class HunterBot
+{
+    /// <summary>Seconds of the crew's rounds the bot looks ahead.</summary>
+    public float horizon = 30f;
+
+    /// <summary>A body must stay unseen this long after the strike, unless its finder can be dealt with sooner.</summary>
+    public float safeSeconds = 12f;
+
+    /// <summary>Widening of a crewmate's sight box for what the bot cannot foresee.</summary>
+    public float sightMargin = 0.6f;
+
+    private const float RunSpeed = 5f;
+    private readonly Dictionary<EnemyController, CrewForecast> forecasts = new();
+    private readonly List<CrewForecast> living = new();
+    private double plannedAt;
+
+    private void Forecast(NavSurface? surface)
+    {
+        living.Clear();
+        plannedAt = Time.ScaledTime;
+        var crew = EnemiesManager.enemies;
+        for (int i = 0; i < crew.Count; i++)
+        {
+            var c = crew[i];
+            if (!Living(c)) continue;
+            if (!forecasts.TryGetValue(c, out var f)) forecasts[c] = f = new CrewForecast(c);
+            f.Update(surface, horizon);
+            living.Add(f);
+        }
+    }
+
+    // Poses of the forecast passed since it was made.
+    private int Elapsed => (int)((Time.ScaledTime - plannedAt) / CrewForecast.Step);
+
+    /// <summary>
+    /// The first pose, from <paramref name="from"/> on, at which a living crewmate other than
+    /// <paramref name="except"/> sees <paramref name="point"/>; <see cref="int.MaxValue"/> when none does.
+    /// </summary>
+    private int Discovery(Vector3 point, EnemyController? except, int from, out CrewForecast? finder)
+    {
+        int best = int.MaxValue;
+        finder = null;
+        for (int i = 0; i < living.Count; i++)
+        {
+            var f = living[i];
+            if (ReferenceEquals(f.Crewmate, except) || !Living(f.Crewmate)) continue;
+            for (int k = from; k < f.Count && k < best; k++)
+            {
+                if (!f.Sees(k, point, sightMargin, walls)) continue;
+                best = k;
+                finder = f;
+            }
+        }
+        return best;
+    }
+
+    // True when nobody but the victim sees the spot now, as the crew stands this frame.
+    private bool UnseenNow(Vector3 point, EnemyController victim)
+    {
+        var crew = EnemiesManager.enemies;
+        for (int i = 0; i < crew.Count; i++)
+        {
+            var c = crew[i];
+            if (ReferenceEquals(c, victim) || !Living(c)) continue;
+            if (SightBox.Sees(c.Transform.Position, c.Transform.Forward, point, sightMargin, walls)) return false;
+        }
+        return true;
+    }
+
+    private int LivingCount()
+    {
+        int n = 0;
+        for (int i = 0; i < living.Count; i++) if (Living(living[i].Crewmate)) n++;
+        return n;
+    }
+
+    /// <summary>
+    /// True when a body at <paramref name="point"/> struck at pose <paramref name="at"/> stays unseen long enough:
+    /// for <see cref="safeSeconds"/>, or for as long as the bot needs to reach its finder.
+    /// </summary>
+    private bool SafeBody(Vector3 point, EnemyController victim, int at)
+    {
+        if (LivingCount() <= 1) return true;
+        int seen = Discovery(point, victim, at, out var finder);
+        if (seen == int.MaxValue) return true;
+        float left = (seen - at) * CrewForecast.Step;
+        if (left >= safeSeconds) return true;
+        // The finder is the next to go: it must be reachable well before it gets there.
+        float chase = Flat(finder!.PositionAt(at) - point).Length() / (RunSpeed - CrewmateBuilder.WalkSpeed);
+        return left > chase + 3f;
+    }
+
+    private EnemyController? StrikeNow()
+    {
+        var victim = InReach();
+        if (victim is null) return null;
+        var spot = victim.Transform.Position;
+        if (!UnseenNow(spot, victim)) return null;
+        return SafeBody(spot, victim, Elapsed) ? victim : null;
+    }
+}

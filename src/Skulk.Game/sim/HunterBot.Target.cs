@@ -1,0 +1,95 @@
+using System.Numerics;
+using Skulk.Game.Characters;
+using Skulk.Game.Crew;
+
+namespace Skulk.Game.Sim;
+
+public sealed partial class HunterBot
+{
+    /// <summary>Poses between two candidate moments when looking for a chance to strike.</summary>
+    public int chanceStride = 2;
+
+    /// <summary>
+    /// The crewmate to go after and where to head: the one that will find a body soonest, else the one
+    /// that can be caught soonest where striking is safe, else the nearest.
+    /// </summary>
+    private EnemyController? Choose(Vector3 me, out Vector3 goal)
+    {
+        goal = me;
+        var finder = Threat();
+        if (finder is not null)
+        {
+            goal = finder.Crewmate.Transform.Position;
+            return finder.Crewmate;
+        }
+        CrewForecast? best = null;
+        int bestAt = int.MaxValue;
+        for (int i = 0; i < living.Count; i++)
+        {
+            var f = living[i];
+            int at = Chance(f, me, bestAt);
+            if (at < bestAt)
+            {
+                bestAt = at;
+                best = f;
+            }
+        }
+        if (best is null) return Nearest(me, out goal);
+        var victim = best.Crewmate;
+        // Far off, head for where it will be; close by, shadow it.
+        goal = Flat(victim.Transform.Position - me).Length() > 4f ? best.PositionAt(bestAt) : victim.Transform.Position;
+        return victim;
+    }
+
+    // The living crewmate that will see a body first, if any will within the forecast.
+    private CrewForecast? Threat()
+    {
+        var crew = EnemiesManager.enemies;
+        int first = int.MaxValue;
+        CrewForecast? threat = null;
+        for (int i = 0; i < crew.Count; i++)
+        {
+            if (!crew[i].isDead) continue;
+            int seen = Discovery(crew[i].Transform.Position, null, 0, out var finder);
+            if (seen < first)
+            {
+                first = seen;
+                threat = finder;
+            }
+        }
+        return threat;
+    }
+
+    // The first pose, before `before`, at which the bot can be at the crewmate's side and strike safely.
+    private int Chance(CrewForecast f, Vector3 me, int before)
+    {
+        for (int k = 0; k < f.Count && k < before; k += chanceStride)
+        {
+            var spot = f.PositionAt(k);
+            float run = MathF.Max(0f, Flat(spot - me).Length() - PlayerRigBuilder.ReachRadius) / RunSpeed;
+            // Corridors bend: allow for the path being longer than the straight line.
+            if (run * 1.4f > k * CrewForecast.Step) continue;
+            if (SafeBody(spot, f.Crewmate, k)) return k;
+        }
+        return int.MaxValue;
+    }
+
+    private EnemyController? Nearest(Vector3 me, out Vector3 goal)
+    {
+        goal = me;
+        EnemyController? best = null;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < living.Count; i++)
+        {
+            var c = living[i].Crewmate;
+            float d = Vector3.DistanceSquared(c.Transform.Position, me);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = c;
+                goal = c.Transform.Position;
+            }
+        }
+        return best;
+    }
+}
