@@ -15,7 +15,12 @@ public sealed partial class HunterBot
     /// <summary>Widening of a crewmate's sight box for what the bot cannot foresee.</summary>
     public float sightMargin = 0.6f;
 
+    /// <summary>Seconds to spare, beyond the chase, before the finder of a fresh body gets there.</summary>
+    public float chaseExtra = 6f;
+
     private const float RunSpeed = 5f;
+    // Poses before a finder reaches a body at which any unseen strike beats waiting.
+    private const int ThreatNear = 8;
     private readonly Dictionary<EnemyController, CrewForecast> forecasts = new();
     private readonly List<CrewForecast> living = new();
     private double plannedAt;
@@ -93,7 +98,7 @@ public sealed partial class HunterBot
         if (left >= safeSeconds) return true;
         // The finder is the next to go: it must be reachable well before it gets there.
         float chase = Flat(finder!.PositionAt(at) - point).Length() / (RunSpeed - CrewmateBuilder.WalkSpeed);
-        return left > chase + 3f;
+        return left > chase + chaseExtra;
     }
 
     private EnemyController? StrikeNow()
@@ -102,6 +107,10 @@ public sealed partial class HunterBot
         if (victim is null) return null;
         var spot = victim.Transform.Position;
         if (!UnseenNow(spot, victim)) return null;
-        return SafeBody(spot, victim, Elapsed) ? victim : null;
+        if (SafeBody(spot, victim, Elapsed)) return victim;
+        // The crewmate about to find a body goes even at a risk, as long as it buys time.
+        if (!ReferenceEquals(victim, threat?.Crewmate)) return null;
+        int now = Elapsed;
+        return threatAt - now <= ThreatNear || Discovery(spot, victim, now, out _) > threatAt ? victim : null;
     }
 }

@@ -9,6 +9,11 @@ public sealed partial class HunterBot
     /// <summary>Poses between two candidate moments when looking for a chance to strike.</summary>
     public int chanceStride = 2;
 
+    // Poses by which another finder must be sooner to take over as the quarry.
+    private const int ThreatSlack = 12;
+    private CrewForecast? threat;
+    private int threatAt = int.MaxValue;
+
     /// <summary>
     /// The crewmate to go after and where to head: the one that will find a body soonest, else the one
     /// that can be caught soonest where striking is safe, else the nearest.
@@ -16,10 +21,10 @@ public sealed partial class HunterBot
     private EnemyController? Choose(Vector3 me, out Vector3 goal)
     {
         goal = me;
-        var finder = Threat();
+        var finder = threat = Threat(out threatAt);
         if (finder is not null)
         {
-            goal = finder.Crewmate.Transform.Position;
+            goal = Intercept(finder, me);
             return finder.Crewmate;
         }
         CrewForecast? best = null;
@@ -41,12 +46,14 @@ public sealed partial class HunterBot
         return victim;
     }
 
-    // The living crewmate that will see a body first, if any will within the forecast.
-    private CrewForecast? Threat()
+    // The living crewmate that will see a body first, if any will within the forecast. The one already
+    // hunted stays the quarry unless another gets there clearly sooner, so the bot does not dither.
+    private CrewForecast? Threat(out int first)
     {
         var crew = EnemiesManager.enemies;
-        int first = int.MaxValue;
-        CrewForecast? threat = null;
+        first = int.MaxValue;
+        CrewForecast? soonest = null;
+        int kept = int.MaxValue;
         for (int i = 0; i < crew.Count; i++)
         {
             if (!crew[i].isDead) continue;
@@ -54,10 +61,27 @@ public sealed partial class HunterBot
             if (seen < first)
             {
                 first = seen;
-                threat = finder;
+                soonest = finder;
             }
+            if (finder is not null && ReferenceEquals(finder, threat) && seen < kept) kept = seen;
         }
-        return threat;
+        if (kept != int.MaxValue && kept <= first + ThreatSlack)
+        {
+            first = kept;
+            return threat;
+        }
+        return soonest;
+    }
+
+    // Where the bot can first meet the crewmate along its round, running straight at it.
+    private Vector3 Intercept(CrewForecast f, Vector3 me)
+    {
+        for (int k = 0; k < f.Count; k++)
+        {
+            var spot = f.PositionAt(k);
+            if (Flat(spot - me).Length() * 1.2f / RunSpeed <= k * CrewForecast.Step) return spot;
+        }
+        return f.Crewmate.Transform.Position;
     }
 
     // The first pose, before `before`, at which the bot can be at the crewmate's side and strike safely.
