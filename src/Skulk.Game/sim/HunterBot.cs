@@ -109,7 +109,6 @@ public sealed partial class HunterBot : Behaviour
         if (target is null) return;
         if (!surface.CalculatePath(me, goal, path)) return;
         TryVent(surface, me, goal, path.Length);
-        TracePlan();
     }
 
     private void Follow(Vector3 me)
