@@ -66,17 +66,42 @@ public sealed partial class HunterBot
     }
 
     // True when nobody but the victim sees the spot now, as the crew stands this frame.
-    private bool UnseenNow(Vector3 point, EnemyController victim)
+    private bool UnseenNow(Vector3 point, EnemyController victim) => Watcher(point, victim) is null;
+
+    // A living crewmate other than the victim that sees the spot now.
+    private EnemyController? Watcher(Vector3 point, EnemyController victim)
     {
         var crew = EnemiesManager.enemies;
         for (int i = 0; i < crew.Count; i++)
         {
             var c = crew[i];
             if (ReferenceEquals(c, victim) || !Living(c)) continue;
-            if (SightBox.Sees(c.Transform.Position, c.Transform.Forward, point, sightMargin, walls)) return false;
+            if (SightBox.Sees(c.Transform.Position, c.Transform.Forward, point, sightMargin, walls)) return c;
         }
-        return true;
+        return null;
     }
+
+    // True when the crewmate heads at the impostor and a body lies in sight range beyond it on that line.
+    private bool BodyBehindMe(EnemyController c)
+    {
+        var from = c.Transform.Position;
+        var line = Flat(player.Transform.Position - from);
+        float length = line.Length();
+        if (length < 1e-4f || Vector3.Dot(Flat(c.Transform.Forward), line) <= 0f) return false;
+        line /= length;
+        var crew = EnemiesManager.enemies;
+        for (int i = 0; i < crew.Count; i++)
+        {
+            if (!crew[i].isDead) continue;
+            var d = Flat(crew[i].Transform.Position - from);
+            float along = Vector3.Dot(d, line);
+            if (along <= 0f || along > ThroughRange) continue;
+            if ((d - line * along).Length() < 1f) return true;
+        }
+        return false;
+    }
+
+    private const float ThroughRange = 10.5f;
 
     private int LivingCount()
     {
@@ -107,10 +132,14 @@ public sealed partial class HunterBot
         if (victim is null) return null;
         var spot = victim.Transform.Position;
         if (!UnseenNow(spot, victim)) return null;
-        if (SafeBody(spot, victim, Elapsed)) return victim;
-        // The crewmate about to find a body goes even at a risk, as long as it buys time.
-        if (!ReferenceEquals(victim, threat?.Crewmate)) return null;
-        int now = Elapsed;
-        return threatAt - now <= ThreatNear || Discovery(spot, victim, now, out _) > threatAt ? victim : null;
+        if (!SafeBody(spot, victim, Elapsed))
+        {
+            // The crewmate about to find a body goes even at a risk when it is nearly there.
+            if (!ReferenceEquals(victim, threat?.Crewmate)) return null;
+            if (threatAt - Elapsed > ThreatNear) return null;
+        }
+        // Walking into the impostor during the lunge, its sight would pass through to a body behind.
+        return BodyBehindMe(victim) ? null : victim;
     }
+
 }

@@ -119,11 +119,25 @@ public sealed partial class HunterBot : Behaviour
             hand.Release();
             return;
         }
+        if (Crowding(me) is { } away)
+        {
+            hand.Steer(joystick, AroundVents(me, away));
+            return;
+        }
         var corners = path.Corners;
         while (corner < corners.Count && Flat(corners[corner] - me).Length() < 0.3f) corner++;
         Vector3 direction;
         if (corner < corners.Count) direction = Flat(corners[corner] - me);
-        else if (target is { } t) direction = Flat(t.Transform.Position - me);
+        else if (target is { } t)
+        {
+            direction = Flat(t.Transform.Position - me);
+            // In reach already: wait beside it rather than run into it.
+            if (direction.Length() < StandOff)
+            {
+                hand.Release();
+                return;
+            }
+        }
         else
         {
             hand.Release();
@@ -131,6 +145,24 @@ public sealed partial class HunterBot : Behaviour
         }
         hand.Steer(joystick, AroundVents(me, direction));
     }
+
+    // The way out from a crewmate about to walk into the impostor, if one is that close.
+    private static Vector3? Crowding(Vector3 me)
+    {
+        var crew = EnemiesManager.enemies;
+        for (int i = 0; i < crew.Count; i++)
+        {
+            if (!Living(crew[i])) continue;
+            var away = Flat(me - crew[i].Transform.Position);
+            float distance = away.Length();
+            if (distance > 1e-4f && distance < PersonalSpace) return away / distance;
+        }
+        return null;
+    }
+
+    // Pressed against a crewmate, its sight starts inside the impostor and looks straight through it.
+    private const float StandOff = 1.1f;
+    private const float PersonalSpace = 0.9f;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }
