@@ -92,7 +92,8 @@ public sealed class CrewForecast
 
     private Vector3[] Leg(NavSurface surface, int index, Vector3 from, Vector3 to)
     {
-        if (!legs.TryGetValue(index, out var corners))
+        // The first lap may start from the crewmate's spawn rather than from its previous point.
+        if (!legs.TryGetValue(index, out var corners) || Flat(corners[0] - from).Length() > 1f)
         {
             corners = Plan(surface, from, to);
             legs[index] = corners;

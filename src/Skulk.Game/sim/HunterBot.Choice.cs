@@ -126,7 +126,8 @@ public sealed partial class HunterBot
         return left > chase + chaseExtra;
     }
 
-    private EnemyController? StrikeNow()
+    /// <summary>The crewmate to strike this frame with what the last plan foresaw, or null to hold off.</summary>
+    internal EnemyController? StrikeNow()
     {
         var victim = InReach();
         if (victim is null) return null;

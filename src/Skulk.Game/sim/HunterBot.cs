@@ -97,7 +97,8 @@ public sealed partial class HunterBot : Behaviour
 
     private static bool Living(EnemyController c) => c.IsAlive && !c.isDead && c.IsActiveAndEnabled;
 
-    private void Plan(Vector3 me)
+    /// <summary>Reads the crew's rounds from where the impostor stands and picks the quarry and the way to it.</summary>
+    internal void Plan(Vector3 me)
     {
         var surface = World.GetSystem<NavigationSystem>()?.Surface;
         path.Clear();

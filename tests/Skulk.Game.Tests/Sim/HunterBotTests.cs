@@ -1,0 +1,81 @@
+using System.Numerics;
+using Skulk.Engine.Input;
+using Skulk.Game.Characters;
+using Skulk.Game.Crew;
+using Skulk.Game.Sim;
+using Skulk.Game.Tests.Crew;
+
+namespace Skulk.Game.Tests.Sim;
+
+public sealed class HunterBotTests : CrewFixture
+{
+    // The impostor just south of a victim in its reach, and the bot that steers it; the bot's own frames
+    // are switched off so the test asks for each decision itself.
+    private (HunterBot Bot, EnemyController Victim) Ambush(params EnemyController[] others)
+    {
+        var victim = Crewmate(0f, 0f);
+        EnemiesManager.enemies.Add(victim);
+        EnemiesManager.enemies.AddRange(others);
+        var player = Impostor(0f, -1.2f);
+        var bot = new Skulk.Engine.Core.SceneObject("HunterBot").AddComponent<HunterBot>();
+        bot.player = player;
+        bot.hand = new BotHand(new ScriptedInputDevice());
+        Host.RunFrames(1);
+        bot.Enabled = false;
+        player.colliders.Add(victim.SceneObject);
+        return (bot, victim);
+    }
+
+    private static EnemyController? Decide(HunterBot bot)
+    {
+        bot.Plan(bot.player.Transform.Position);
+        return bot.StrikeNow();
+    }
+
+    [Theory]
+    [InlineData(180f, false, false)]
+    [InlineData(0f, false, true)]
+    [InlineData(180f, true, true)]
+    [InlineData(90f, false, true)]
+    public void ItStrikesOnlyWhenNoOtherCrewmateLooksAtTheVictim(float watcherFacing, bool wallBetween, bool strikes)
+    {
+        if (wallBetween) Wall(0f, 3f, 4f, 0.5f);
+        var watcher = Crewmate(0f, 6f, watcherFacing);
+        var (bot, victim) = Ambush(watcher);
+
+        var struck = Decide(bot);
+
+        Assert.Equal(strikes ? victim : null, struck);
+    }
+
+    [Fact]
+    public void ItHoldsOffWhenAnotherCrewmateIsAboutToWalkPastTheSpot()
+    {
+        // Looking away now, but its round takes it back past the victim within seconds.
+        var passer = Crewmate(0f, 9f, facing: 0f, points: Points((0f, 1.5f, ScheduleType.WAIT, 2f)));
+        Run(passer, passer.Init(null));
+        var (bot, victim) = Ambush(passer);
+        var lonely = Decide(bot);
+        Assert.Same(victim, lonely);
+
+        StartPlay();
+
+        Assert.Null(Decide(bot));
+    }
+
+    [Theory]
+    [InlineData(0f, 180f, false)]
+    [InlineData(5f, 180f, true)]
+    [InlineData(0f, 0f, true)]
+    public void ItSparesAVictimWalkingIntoItWithABodyInSightBehindTheImpostor(float bodyX, float victimFacing, bool strikes)
+    {
+        // The lunge would end inside the victim's eye, whose sight then passes through the impostor.
+        var body = Body(bodyX, -7f);
+        var (bot, victim) = Ambush(body);
+        victim.Transform.Rotation = Skulk.Engine.Core.MathUtil.Euler(0f, victimFacing, 0f);
+
+        var struck = Decide(bot);
+
+        Assert.Equal(strikes ? victim : null, struck);
+    }
+}
