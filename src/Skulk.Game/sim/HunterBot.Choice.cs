@@ -81,27 +81,32 @@ public sealed partial class HunterBot
         return null;
     }
 
-    // True when the crewmate heads at the impostor and a body lies in sight range beyond it on that line.
-    private bool BodyBehindMe(EnemyController c)
+    // True when a body lies within the crewmate's sight range with no wall between: a lunge that ends
+    // with its eye inside the impostor lets its sight through in whatever direction the two overlap.
+    private bool BodyInRange(EnemyController c)
     {
         var from = c.Transform.Position;
-        var line = Flat(player.Transform.Position - from);
-        float length = line.Length();
-        if (length < 1e-4f || Vector3.Dot(Flat(c.Transform.Forward), line) <= 0f) return false;
-        line /= length;
         var crew = EnemiesManager.enemies;
         for (int i = 0; i < crew.Count; i++)
         {
             if (!crew[i].isDead) continue;
-            var d = Flat(crew[i].Transform.Position - from);
-            float along = Vector3.Dot(d, line);
-            if (along <= 0f || along > ThroughRange) continue;
-            if ((d - line * along).Length() < 1f) return true;
+            var at = crew[i].Transform.Position;
+            if (Flat(at - from).Length() <= ThroughRange && SightBox.ClearLine(from, at, walls, ThroughRange)) return true;
         }
         return false;
     }
 
+    // True when the crewmate walks towards the impostor, closing the last of the lunge itself.
+    private bool Approaching(EnemyController c)
+    {
+        var velocity = c.agent?.Velocity ?? Vector3.Zero;
+        var towards = Flat(player.Transform.Position - c.Transform.Position);
+        return Vector3.Dot(Flat(velocity), towards) > 0.3f * towards.Length();
+    }
+
     private const float ThroughRange = 10.5f;
+    private const float FarStrike = 1.2f;
+    private EnemyController? backOff;
 
     private int LivingCount()
     {
@@ -129,6 +134,7 @@ public sealed partial class HunterBot
     /// <summary>The crewmate to strike this frame with what the last plan foresaw, or null to hold off.</summary>
     internal EnemyController? StrikeNow()
     {
+        backOff = null;
         var victim = InReach();
         if (victim is null) return null;
         var spot = victim.Transform.Position;
@@ -139,8 +145,11 @@ public sealed partial class HunterBot
             if (!ReferenceEquals(victim, threat?.Crewmate)) return null;
             if (threatAt - Elapsed > ThreatNear) return null;
         }
-        // Walking into the impostor during the lunge, its sight would pass through to a body behind.
-        return BodyBehindMe(victim) ? null : victim;
+        // A short lunge, or one the victim walks into, ends with its eye inside the impostor; from
+        // behind and not too close the strike lands first.
+        if (!BodyInRange(victim) || (!Approaching(victim) && Flat(spot - player.Transform.Position).Length() >= FarStrike)) return victim;
+        backOff = victim;
+        return null;
     }
 
 }

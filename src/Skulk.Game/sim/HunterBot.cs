@@ -63,7 +63,7 @@ public sealed partial class HunterBot : Behaviour
             sinceplan = 0;
             Plan(me);
         }
-        if (StrikeNow() is not null)
+        if (StrikeNow() is { } struckAt)
         {
             hand.Release();
             hand.Attack();
@@ -118,6 +118,11 @@ public sealed partial class HunterBot : Behaviour
         if (viaVent && Flat(ventEntry - me).Length() < VentWaitDistance && (VentWatched(me) || VentWatched(ventExit)))
         {
             hand.Release();
+            return;
+        }
+        if (backOff is { } near)
+        {
+            hand.Steer(joystick, AroundVents(me, Flat(me - near.Transform.Position)));
             return;
         }
         if (Crowding(me) is { } away)

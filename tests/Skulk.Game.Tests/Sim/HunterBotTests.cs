@@ -11,12 +11,14 @@ public sealed class HunterBotTests : CrewFixture
 {
     // The impostor just south of a victim in its reach, and the bot that steers it; the bot's own frames
     // are switched off so the test asks for each decision itself.
-    private (HunterBot Bot, EnemyController Victim) Ambush(params EnemyController[] others)
+    private (HunterBot Bot, EnemyController Victim) Ambush(params EnemyController[] others) => Ambush(1.2f, others);
+
+    private (HunterBot Bot, EnemyController Victim) Ambush(float distance, params EnemyController[] others)
     {
         var victim = Crewmate(0f, 0f);
         EnemiesManager.enemies.Add(victim);
         EnemiesManager.enemies.AddRange(others);
-        var player = Impostor(0f, -1.2f);
+        var player = Impostor(0f, -distance);
         var bot = new Skulk.Engine.Core.SceneObject("HunterBot").AddComponent<HunterBot>();
         bot.player = player;
         bot.hand = new BotHand(new ScriptedInputDevice());
@@ -64,15 +66,14 @@ public sealed class HunterBotTests : CrewFixture
     }
 
     [Theory]
-    [InlineData(0f, 180f, false)]
-    [InlineData(5f, 180f, true)]
-    [InlineData(0f, 0f, true)]
-    public void ItSparesAVictimWalkingIntoItWithABodyInSightBehindTheImpostor(float bodyX, float victimFacing, bool strikes)
+    [InlineData(-12f, 0.8f, true)]
+    [InlineData(-7f, 0.8f, false)]
+    [InlineData(-7f, 1.5f, true)]
+    public void WithABodyInSightRangeOfTheVictimItStrikesOnlyFromNearTheEdgeOfReach(float bodyZ, float distance, bool strikes)
     {
-        // The lunge would end inside the victim's eye, whose sight then passes through the impostor.
-        var body = Body(bodyX, -7f);
-        var (bot, victim) = Ambush(body);
-        victim.Transform.Rotation = Skulk.Engine.Core.MathUtil.Euler(0f, victimFacing, 0f);
+        // A short lunge ends with the victim's eye inside the impostor, and its sight passes through.
+        var body = Body(0f, bodyZ);
+        var (bot, victim) = Ambush(distance, body);
 
         var struck = Decide(bot);
 
