@@ -117,12 +117,15 @@ public sealed partial class HunterBot
 
     /// <summary>
     /// True when a body at <paramref name="point"/> struck at pose <paramref name="at"/> stays unseen long enough:
-    /// for <see cref="safeSeconds"/>, or for as long as the bot needs to reach its finder.
+    /// for <see cref="safeSeconds"/>, or for as long as the bot needs to reach its finder; while the bot
+    /// waits for a clean chance, for <see cref="HunterBot.cleanSeconds"/>.
     /// </summary>
     private bool SafeBody(Vector3 point, EnemyController victim, int at)
     {
         if (LivingCount() <= 1) return true;
         int seen = Discovery(point, victim, at, out var finder);
+        // Nobody seen to come by within the forecast counts only as far as the forecast reaches.
+        if (clean) return (Math.Min(seen, living[0].Count) - at) * CrewForecast.Step >= cleanSeconds;
         if (seen == int.MaxValue) return true;
         float left = (seen - at) * CrewForecast.Step;
         if (left >= safeSeconds) return true;

@@ -9,9 +9,18 @@ public sealed partial class HunterBot
     /// <summary>Poses between two candidate moments when looking for a chance to strike.</summary>
     public int chanceStride = 2;
 
+    /// <summary>Seconds the bot will wait beyond its first fair chance for one where the body lies unfound.</summary>
+    public float cleanWait = 10f;
+
+    /// <summary>How long a body must be sure to lie unfound for its strike to count as clean.</summary>
+    public float cleanSeconds = 20f;
+
     // Poses by which another finder must be sooner to take over as the quarry.
     private const int ThreatSlack = 12;
     private CrewForecast? threat;
+    // Only strikes nobody will come across, while such a chance is near.
+    private bool clean;
+
     private int threatAt = int.MaxValue;
 
     /// <summary>
@@ -21,23 +30,23 @@ public sealed partial class HunterBot
     private EnemyController? Choose(Vector3 me, out Vector3 goal)
     {
         goal = me;
+        clean = false;
         var finder = threat = Threat(out threatAt);
         if (finder is not null)
         {
             goal = Intercept(finder, me);
             return finder.Crewmate;
         }
-        CrewForecast? best = null;
-        int bestAt = int.MaxValue;
-        for (int i = 0; i < living.Count; i++)
+        // A strike whose body nobody will come across is worth waiting a little longer for.
+        clean = true;
+        var best = Soonest(me, out int bestAt);
+        clean = false;
+        var loose = Soonest(me, out int looseAt);
+        clean = best is not null && bestAt <= looseAt + (int)(cleanWait / CrewForecast.Step);
+        if (!clean)
         {
-            var f = living[i];
-            int at = Chance(f, me, bestAt);
-            if (at < bestAt)
-            {
-                bestAt = at;
-                best = f;
-            }
+            best = loose;
+            bestAt = looseAt;
         }
         if (best is null) return Nearest(me, out goal);
         var victim = best.Crewmate;
@@ -85,6 +94,23 @@ public sealed partial class HunterBot
     }
 
     // The first pose, before `before`, at which the bot can be at the crewmate's side and strike safely.
+    private CrewForecast? Soonest(Vector3 me, out int bestAt)
+    {
+        CrewForecast? best = null;
+        bestAt = int.MaxValue;
+        for (int i = 0; i < living.Count; i++)
+        {
+            var f = living[i];
+            int at = Chance(f, me, bestAt);
+            if (at < bestAt)
+            {
+                bestAt = at;
+                best = f;
+            }
+        }
+        return best;
+    }
+
     private int Chance(CrewForecast f, Vector3 me, int before)
     {
         for (int k = 0; k < f.Count && k < before; k += chanceStride)

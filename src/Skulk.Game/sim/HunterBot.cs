@@ -63,7 +63,7 @@ public sealed partial class HunterBot : Behaviour
             sinceplan = 0;
             Plan(me);
         }
-        if (StrikeNow() is { } struckAt)
+        if (StrikeNow() is not null)
         {
             hand.Release();
             hand.Attack();
