@@ -105,7 +105,8 @@ public sealed partial class HunterBot
     }
 
     private const float ThroughRange = 10.5f;
-    private const float FarStrike = 1.2f;
+    // The lunge covers three quarters of the way: from this far the last quarter stays wider than the impostor.
+    private const float FarStrike = 1.75f;
     private EnemyController? backOff;
 
     private int LivingCount()

@@ -68,7 +68,8 @@ public sealed class HunterBotTests : CrewFixture
     [Theory]
     [InlineData(-12f, 0.8f, true)]
     [InlineData(-7f, 0.8f, false)]
-    [InlineData(-7f, 1.5f, true)]
+    [InlineData(-7f, 1.2f, false)]
+    [InlineData(-7f, 1.8f, true)]
     public void WithABodyInSightRangeOfTheVictimItStrikesOnlyFromNearTheEdgeOfReach(float bodyZ, float distance, bool strikes)
     {
         // A short lunge ends with the victim's eye inside the impostor, and its sight passes through.
