@@ -1,4 +1,5 @@
 using Skulk.Engine.Core;
+using Skulk.Engine.Diagnostics;
 
 namespace Skulk.Game.Services;
 
@@ -26,4 +27,20 @@ public class DebugMode : Behaviour
             OnDebugModeChanged?.Invoke(value);
         }
     }
+
+    /// <summary>The auto-play switch, flipped by <see cref="SwitchAutoPlay"/>.</summary>
+    public static bool IsAuto { get; set; }
+
+    /// <summary>Adds an entry to the testers' log and writes it to the engine log.</summary>
+    public static void Log(string log, bool isError = false)
+    {
+        if (isError) Engine.Diagnostics.Log.Error(log);
+        else Engine.Diagnostics.Log.Info(log);
+    }
+
+    /// <summary>Adds an error entry to the testers' log.</summary>
+    public static void LogError(string log) => Log(log, true);
+
+    /// <summary>Flips the auto-play switch.</summary>
+    public static void SwitchAutoPlay() => IsAuto = !IsAuto;
 }
