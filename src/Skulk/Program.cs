@@ -57,6 +57,8 @@ public static class Program
     // The profiles live in the user's own cache folder, never in a folder other users can write to.
     private static void StartJitProfile(string command)
     {
+        // The native build has nothing to compile.
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled) return;
         try
         {
             var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");

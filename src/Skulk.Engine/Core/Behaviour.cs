@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Sequences;
 
@@ -14,6 +15,8 @@ namespace Skulk.Engine.Core;
 /// Switching off the object stops the timed sequences this behaviour hosts. Exceptions thrown by a hook
 /// are logged and the frame goes on.
 /// </summary>
+// The hooks a type overrides are found by reflection once per type, so the native build keeps their metadata.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Skulk.Engine.Core;
@@ -9,9 +10,13 @@ internal static class BehaviourHookCache
     private static readonly ConcurrentDictionary<Type, BehaviourHooks> Known = new();
 
     /// <summary>The per-frame hooks <paramref name="type"/> overrides.</summary>
-    public static BehaviourHooks Of(Type type) => Known.GetOrAdd(type, Find);
+    public static BehaviourHooks Of([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
+    {
+        if (Known.TryGetValue(type, out var hooks)) return hooks;
+        return Known[type] = Find(type);
+    }
 
-    private static BehaviourHooks Find(Type type)
+    private static BehaviourHooks Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         var hooks = BehaviourHooks.None;
         if (Overrides(type, "OnUpdate")) hooks |= BehaviourHooks.Update;
@@ -20,7 +25,7 @@ internal static class BehaviourHookCache
         return hooks;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes);
         return method is null || method.DeclaringType != typeof(Behaviour);

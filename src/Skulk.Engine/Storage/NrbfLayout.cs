@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Skulk.Engine.Storage;
@@ -16,9 +17,15 @@ internal static class NrbfLayout
     private static readonly ConcurrentDictionary<Type, NrbfMember[]> cache = new();
 
     /// <summary>The members of <paramref name="type"/> in write order.</summary>
-    public static NrbfMember[] Of(Type type) => cache.GetOrAdd(type, Build);
+    public static NrbfMember[] Of([DynamicallyAccessedMembers(NrbfType.Members)] Type type)
+    {
+        if (cache.TryGetValue(type, out var known)) return known;
+        return cache[type] = Build(type);
+    }
 
-    private static NrbfMember[] Build(Type type)
+    // Keeping every member of a record type keeps its base classes' fields too.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "NrbfType.Members keeps the fields of base classes as well.")]
+    private static NrbfMember[] Build([DynamicallyAccessedMembers(NrbfType.Members)] Type type)
     {
         const BindingFlags instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         var members = type.GetFields(instance)

@@ -59,8 +59,9 @@ public sealed class NrbfReader
         {
             return declared.IsInstanceOfType(seen) ? seen : throw Mismatch(record, declared);
         }
-        var type = schema.TypeNamed(record.TypeName.FullName);
-        if (type is null || type.IsEnum || !declared.IsAssignableFrom(type)) throw Mismatch(record, declared);
+        var entry = schema.TypeNamed(record.TypeName.FullName);
+        if (entry is null || entry.Type.IsEnum || !declared.IsAssignableFrom(entry.Type)) throw Mismatch(record, declared);
+        var type = entry.Type;
         var obj = Activator.CreateInstance(type, nonPublic: true)
             ?? throw new SerializationException("Cannot create " + type);
         mapped[record.Id] = obj;
@@ -99,7 +100,7 @@ public sealed class NrbfReader
 
     private object ReadEnum(ClassRecord? record, Type type)
     {
-        if (record is null || schema.TypeNamed(record.TypeName.FullName) != type) throw new SerializationException("Bad enum value for " + type.Name);
+        if (record is null || schema.TypeNamed(record.TypeName.FullName)?.Type != type) throw new SerializationException("Bad enum value for " + type.Name);
         object raw = Type.GetTypeCode(Enum.GetUnderlyingType(type)) switch
         {
             TypeCode.Int32 => record.GetInt32("value__"),
@@ -126,7 +127,8 @@ public sealed class NrbfReader
         if (items.Rank != 1 || items.Lengths[0] > schema.MaxCollectionCount || size < 0 || size > items.Lengths[0])
             throw new SerializationException("List size out of bounds: " + size);
 
-        var list = (IList)Activator.CreateInstance(listType, size)!;
+        var entry = NrbfType.Primitive(element) ?? schema.EntryOf(element) ?? throw Mismatch(record, listType);
+        var list = entry.NewList(size);
         mapped[record.Id] = list;
         foreach (var value in ReadItems(items, element, size, depth)) list.Add(value);
         return list;

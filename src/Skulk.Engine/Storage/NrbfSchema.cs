@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Skulk.Engine.Storage;
@@ -12,25 +13,29 @@ public sealed class NrbfSchema
     public const string SystemLibrary = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
 
     private readonly Dictionary<Type, string> names = new();
-    private readonly Dictionary<string, Type> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, NrbfType> entries = new();
+    private readonly Dictionary<string, NrbfType> byName = new(StringComparer.Ordinal);
     private readonly Func<Assembly, string> libraryName;
 
     /// <summary>
-    /// Builds a schema of <paramref name="types"/> (classes with a parameterless constructor, and enums).
+    /// Builds a schema of <paramref name="types"/> (classes with a parameterless constructor, and enums, each
+    /// made with <see cref="NrbfType.Of{T}"/>).
     /// <paramref name="typeName"/> gives each type's written name (default: its full name);
     /// <paramref name="libraryName"/> gives each assembly's library name (default: its display name).
     /// </summary>
-    public NrbfSchema(IEnumerable<Type> types, Func<Type, string>? typeName = null, Func<Assembly, string>? libraryName = null)
+    public NrbfSchema(IEnumerable<NrbfType> types, Func<Type, string>? typeName = null, Func<Assembly, string>? libraryName = null)
     {
         typeName ??= t => t.FullName ?? t.Name;
         this.libraryName = libraryName ?? (a => a.FullName ?? a.GetName().Name ?? "unknown");
-        foreach (var type in types)
+        foreach (var entry in types)
         {
+            var type = entry.Type;
             if (!type.IsEnum && (type.IsValueType || type.IsAbstract || type.IsGenericType))
                 throw new ArgumentException("Only concrete classes and enums can be records: " + type, nameof(types));
             var name = typeName(type);
             names.Add(type, name);
-            byName.Add(name, type);
+            entries.Add(type, entry);
+            byName.Add(name, entry);
         }
     }
 
@@ -51,7 +56,10 @@ public sealed class NrbfSchema
         names.TryGetValue(type, out var name) ? name : type.FullName ?? throw new ArgumentException("No name for " + type);
 
     /// <summary>The known type written under <paramref name="name"/>, or none.</summary>
-    public Type? TypeNamed(string name) => byName.GetValueOrDefault(name);
+    public NrbfType? TypeNamed(string name) => byName.GetValueOrDefault(name);
+
+    /// <summary>The entry of a known type, or none.</summary>
+    public NrbfType? EntryOf(Type type) => entries.GetValueOrDefault(type);
 
     /// <summary>The library name a known type is written under.</summary>
     public string LibraryOf(Type type) => libraryName(type.Assembly);

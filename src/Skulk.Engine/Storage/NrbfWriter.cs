@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using System.Text;
 
 namespace Skulk.Engine.Storage;
@@ -83,8 +82,9 @@ public sealed class NrbfWriter
 
     private void WriteClass(object obj, int id, Type type)
     {
-        if (!schema.IsKnown(type) || type.IsEnum) throw new NotSupportedException("Not a record class of the schema: " + type);
-        var members = NrbfLayout.Of(type);
+        var entry = schema.EntryOf(type);
+        if (entry is null || type.IsEnum) throw new NotSupportedException("Not a record class of the schema: " + type);
+        var members = NrbfLayout.Of(entry.Type);
         if (metadata.TryGetValue(type, out var metaId))
         {
             w.Write((byte)1); w.Write(id); w.Write(metaId);
@@ -105,9 +105,9 @@ public sealed class NrbfWriter
     private void WriteList(IList list, int id, Type type)
     {
         var element = type.GetGenericArguments()[0];
-        var items = type.GetField("_items", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(list)
-            ?? throw new NotSupportedException("List layout without _items");
-        var version = type.GetField("_version", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(list) as int? ?? 0;
+        var entry = NrbfType.Primitive(element) ?? schema.EntryOf(element)
+            ?? throw new NotSupportedException("Unsupported list element: " + element);
+        var (items, version) = entry.ListParts(list);
         if (metadata.TryGetValue(type, out var metaId))
         {
             w.Write((byte)1); w.Write(id); w.Write(metaId);
@@ -117,7 +117,7 @@ public sealed class NrbfWriter
             EnsureLibraries(element);
             w.Write((byte)4); w.Write(id); w.Write(ListName(element)); w.Write(3);
             w.Write("_items"); w.Write("_size"); w.Write("_version");
-            WriteMemberTypes(new[] { element.MakeArrayType(), typeof(int), typeof(int) });
+            WriteMemberTypes(new[] { items.GetType(), typeof(int), typeof(int) });
             metadata[type] = id;
         }
         WriteValue(items.GetType(), items);

@@ -33,7 +33,7 @@ public static class ConfiguredContent
         }
         try
         {
-            return JsonSerializer.Deserialize<T>(text, FileExtend.JsonOptions);
+            return JsonSerializer.Deserialize(text, FileExtend.JsonInfo<T>());
         }
         catch (JsonException ex)
         {

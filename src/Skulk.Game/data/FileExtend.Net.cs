@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Skulk.Engine.Assets;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Net;
@@ -21,13 +22,6 @@ public sealed partial class FileExtend
     /// <summary>Progress of the texture download in flight.</summary>
     public static event ProcessChangedDelegate? OnProcessChanged;
 
-    // Downloaded records bind to the requested type's fields and properties only; no polymorphic type hints.
-    private static readonly JsonSerializerOptions DownloadJsonOptions = new()
-    {
-        IncludeFields = true,
-        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
-        MaxDepth = 32,
-    };
 
     /// <summary>The client downloads use; tests may point it elsewhere.</summary>
     public static HttpClient? Client { get; set; }
@@ -70,9 +64,15 @@ public sealed partial class FileExtend
         result((T)asset, FileStatus.Success);
     }
 
-    /// <summary>Timed sequence: downloads <paramref name="url"/> and decodes its body as JSON into a <typeparamref name="T"/> only.</summary>
-    public static IEnumerator DODownloadJson<T>(Action<T?, FileStatus> result, string url) where T : class
+    /// <summary>
+    /// Timed sequence: downloads <paramref name="url"/> and decodes its body as JSON into a <typeparamref name="T"/> only,
+    /// with the build-time JSON form <paramref name="resolver"/> gives for it.
+    /// </summary>
+    public static IEnumerator DODownloadJson<T>(Action<T?, FileStatus> result, string url, IJsonTypeInfoResolver resolver) where T : class
     {
+        // Downloaded records bind to the requested type's fields and properties only; no polymorphic type hints.
+        var options = new JsonSerializerOptions { IncludeFields = true, MaxDepth = 32, TypeInfoResolver = resolver };
+        var type = (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
         using var request = HttpDownload.Start(url, Client);
         while (!request.IsDone) yield return null;
         if (request.Error is not null || request.Body is not { Length: > 0 } body)
@@ -84,7 +84,7 @@ public sealed partial class FileExtend
         try
         {
             // A body of "null" decodes to nothing, which is no record either.
-            record = JsonSerializer.Deserialize<T>(body, DownloadJsonOptions) ?? throw new JsonException("The body holds no record");
+            record = JsonSerializer.Deserialize(body, type) ?? throw new JsonException("The body holds no record");
         }
         catch (Exception ex)
         {

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
@@ -30,9 +29,11 @@ public sealed partial class FileExtend : SceneSingleton<FileExtend>
     {
         IncludeFields = true,
         WriteIndented = true,
-        Converters = { new JsonStringEnumConverter() },
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+        TypeInfoResolver = GameJsonContext.Default.WithAddedModifier(FieldsOnly),
     };
+
+    /// <summary>The JSON form of the record type <typeparamref name="T"/> under <see cref="JsonOptions"/>.</summary>
+    public static JsonTypeInfo<T> JsonInfo<T>() => (JsonTypeInfo<T>)JsonOptions.GetTypeInfo(typeof(T));
 
     private static void FieldsOnly(JsonTypeInfo info)
     {
@@ -137,7 +138,7 @@ public sealed partial class FileExtend : SceneSingleton<FileExtend>
     /// <summary>Writes <paramref name="data"/> as indented JSON of its fields to <paramref name="path"/>.</summary>
     public static void SaveItemJson<T>(T data, string path)
     {
-        File.WriteAllText(path, JsonSerializer.Serialize(data, JsonOptions));
+        File.WriteAllText(path, JsonSerializer.Serialize(data, JsonInfo<T>()));
         Log.Info("File created: " + path);
     }
 

@@ -42,7 +42,7 @@ public static class SaveCommands
         file ??= Path.Combine(DataFolder.Choose(folder, Environment.GetEnvironmentVariable), DataManager.SaveFileName + FileExtend.SaveExtension);
         if (!File.Exists(file)) return Fail(stderr, "no save file at " + file, 2);
         if (!TryDecode(file, out var data, out var reason)) return Fail(stderr, "cannot decode " + file + ": " + reason, 1);
-        stdout.WriteLine(JsonSerializer.Serialize(data, FileExtend.JsonOptions));
+        stdout.WriteLine(JsonSerializer.Serialize(data!, FileExtend.JsonInfo<GameData>()));
         return 0;
     }
 

@@ -8,7 +8,7 @@ public static class SaveFileFormat
     /// <summary>The save file's schema: the root record and its member records.</summary>
     public static NrbfSchema Schema { get; } = new(new[]
     {
-        typeof(GameData), typeof(UserData), typeof(StageData), typeof(SaveData), typeof(UnlockType),
+        NrbfType.Of<GameData>(), NrbfType.Of<UserData>(), NrbfType.Of<StageData>(), NrbfType.Of<SaveData>(), NrbfType.OfEnum<UnlockType>(),
     })
     {
         MaxPayloadBytes = 4 * 1024 * 1024,

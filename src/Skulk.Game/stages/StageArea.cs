@@ -6,7 +6,7 @@ namespace Skulk.Game.Stages;
 public sealed record StageArea
 {
     /// <summary>The room's name shown on its floor ("Galley"); corridors may leave it empty.</summary>
-    public string Name { get; init; } = "";
+    public string Name { get; set; } = "";
 
     /// <summary>Centre on the x axis.</summary>
     public float X { get; init; }
@@ -21,7 +21,7 @@ public sealed record StageArea
     public float Depth { get; init; }
 
     /// <summary>Floor tile colour as "#RRGGBB"; empty for the stage's default.</summary>
-    public string Tile { get; init; } = "";
+    public string Tile { get; set; } = "";
 
     /// <summary>Smallest x covered.</summary>
     [JsonIgnore]

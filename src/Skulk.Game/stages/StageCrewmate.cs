@@ -4,7 +4,7 @@ namespace Skulk.Game.Stages;
 public sealed record StageCrewmate
 {
     /// <summary>Body colour as "#RRGGBB".</summary>
-    public string Color { get; init; } = "#E53935";
+    public string Color { get; set; } = "#E53935";
 
     /// <summary>Spawn spot on the x axis.</summary>
     public float X { get; init; }
@@ -16,5 +16,5 @@ public sealed record StageCrewmate
     public float Facing { get; init; }
 
     /// <summary>Its own schedule points, walked in a shuffled order when no shared points are handed out.</summary>
-    public List<StagePoint> Points { get; init; } = [];
+    public List<StagePoint> Points { get; set; } = [];
 }

@@ -1,5 +1,7 @@
+using Skulk.Game.Crew;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Skulk.Game.Stages;
 
@@ -17,8 +19,17 @@ public static class StageFileReader
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         WriteIndented = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        Converters =
+        {
+            new JsonStringEnumConverter<StageKind>(allowIntegerValues: false),
+            new JsonStringEnumConverter<StagePropKind>(allowIntegerValues: false),
+            new JsonStringEnumConverter<ScheduleType>(allowIntegerValues: false),
+            new JsonStringEnumConverter<WorkType>(allowIntegerValues: false),
+        },
+        TypeInfoResolver = StageJsonContext.Default,
     };
+
+    private static JsonTypeInfo<StageFile> FileInfo => (JsonTypeInfo<StageFile>)Options.GetTypeInfo(typeof(StageFile));
 
     /// <summary>Parses a stage file; false with a one-line reason when the text is not a stage file.</summary>
     public static bool TryParse(string json, out StageFile file, out string error)
@@ -27,7 +38,7 @@ public static class StageFileReader
         error = "";
         try
         {
-            var parsed = JsonSerializer.Deserialize<StageFile>(json, Options);
+            var parsed = JsonSerializer.Deserialize(json, FileInfo);
             if (parsed is null)
             {
                 error = "the file holds no stage";
@@ -61,7 +72,7 @@ public static class StageFileReader
     }
 
     /// <summary>The JSON text of a stage file.</summary>
-    public static string Write(StageFile file) => JsonSerializer.Serialize(file, Options);
+    public static string Write(StageFile file) => JsonSerializer.Serialize(file, FileInfo);
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 }

@@ -12,14 +12,14 @@ public sealed record StagePoint
     public float Z { get; init; }
 
     /// <summary>Wait or work.</summary>
-    public ScheduleType Type { get; init; } = ScheduleType.WORK;
+    public ScheduleType Type { get; set; } = ScheduleType.WORK;
 
     /// <summary>The kind of work (also shown while waiting).</summary>
     public WorkType Work { get; init; }
 
     /// <summary>Seconds spent there.</summary>
-    public float Time { get; init; } = 3f;
+    public float Time { get; set; } = 3f;
 
     /// <summary>The point's tag, which names it in authored mission lists; empty leaves the object untagged.</summary>
-    public string Tag { get; init; } = "";
+    public string Tag { get; set; } = "";
 }

@@ -25,5 +25,5 @@ public sealed record StageProp
     public float Rotation { get; init; }
 
     /// <summary>Main colour as "#RRGGBB"; empty for the kind's default.</summary>
-    public string Color { get; init; } = "";
+    public string Color { get; set; } = "";
 }

@@ -8,7 +8,7 @@ namespace Skulk.Engine.Tests.Storage;
 public class NrbfTests
 {
     private static readonly NrbfSchema Schema = new(
-        new[] { typeof(GameData), typeof(UserData), typeof(StageData), typeof(SaveData), typeof(UnlockType), typeof(Holder) },
+        new[] { NrbfType.Of<GameData>(), NrbfType.Of<UserData>(), NrbfType.Of<StageData>(), NrbfType.Of<SaveData>(), NrbfType.OfEnum<UnlockType>(), NrbfType.Of<Holder>() },
         typeName: t => t.Name,
         libraryName: _ => "bf, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null");
 
@@ -75,7 +75,7 @@ public class NrbfTests
     [Fact]
     public void AClassOutsideTheSchemaIsRefused()
     {
-        var narrow = new NrbfSchema(new[] { typeof(GameData), typeof(UserData), typeof(SaveData), typeof(UnlockType) },
+        var narrow = new NrbfSchema(new[] { NrbfType.Of<GameData>(), NrbfType.Of<UserData>(), NrbfType.Of<SaveData>(), NrbfType.OfEnum<UnlockType>() },
             t => t.Name, _ => "bf");
         var bytes = NrbfWriter.ToBytes(SampleGraph(), Schema);
         Assert.Throws<SerializationException>(() => NrbfReader.Read<GameData>(bytes, narrow).randomStage.ToString());
@@ -84,7 +84,7 @@ public class NrbfTests
     [Fact]
     public void ListsLongerThanTheBoundAreRefused()
     {
-        var small = new NrbfSchema(new[] { typeof(Holder), typeof(SaveData), typeof(UnlockType) }, t => t.Name, _ => "bf") { MaxCollectionCount = 4 };
+        var small = new NrbfSchema(new[] { NrbfType.Of<Holder>(), NrbfType.Of<SaveData>(), NrbfType.OfEnum<UnlockType>() }, t => t.Name, _ => "bf") { MaxCollectionCount = 4 };
         var h = new Holder();
         h.numbers.AddRange(Enumerable.Range(0, 5));
         Assert.Throws<SerializationException>(() => NrbfReader.Read<Holder>(NrbfWriter.ToBytes(h, small), small));
@@ -93,7 +93,7 @@ public class NrbfTests
     [Fact]
     public void APayloadOverTheSizeBoundIsRefusedBeforeDecoding()
     {
-        var tiny = new NrbfSchema(new[] { typeof(SaveData), typeof(UnlockType) }) { MaxPayloadBytes = 16 };
+        var tiny = new NrbfSchema(new[] { NrbfType.Of<SaveData>(), NrbfType.OfEnum<UnlockType>() }) { MaxPayloadBytes = 16 };
         Assert.Throws<SerializationException>(() => NrbfReader.Read<SaveData>(new byte[17], tiny));
     }
 }

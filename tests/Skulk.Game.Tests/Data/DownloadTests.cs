@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json.Serialization;
 using Skulk.Engine.Assets;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
@@ -8,7 +9,7 @@ using Skulk.Game.Data;
 
 namespace Skulk.Game.Tests.Data;
 
-public sealed class DownloadTests : IDisposable
+public sealed partial class DownloadTests : IDisposable
 {
     private static readonly byte[] PngHead = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 8, 0, 0, 0, 4 };
 
@@ -22,6 +23,9 @@ public sealed class DownloadTests : IDisposable
     private sealed class Host : Behaviour { }
 
     private sealed record Payload(int coins, string? name);
+
+    [JsonSerializable(typeof(Payload))]
+    private sealed partial class PayloadJson : JsonSerializerContext;
 
     /// <summary>Runs a sequence frame by frame until it reports, letting real time pass for the network.</summary>
     private bool RunUntil(IEnumerator routine, Func<bool> reported, int maxFrames)
@@ -41,7 +45,7 @@ public sealed class DownloadTests : IDisposable
         using var server = new LoopbackServer(LoopbackServer.Reply(status, reason, body));
         using var log = Log.Capture();
         (Payload? record, FileStatus status)? outcome = null;
-        Assert.True(RunUntil(FileExtend.DODownloadJson<Payload>((r, s) => outcome = (r, s), server.Url("profile.json")), () => outcome is not null, 2000));
+        Assert.True(RunUntil(FileExtend.DODownloadJson<Payload>((r, s) => outcome = (r, s), server.Url("profile.json"), PayloadJson.Default), () => outcome is not null, 2000));
 
         Assert.Equal(expected, outcome!.Value.status);
         Assert.Equal(expected == FileStatus.Success ? new Payload(7, "Ann") : null, outcome.Value.record);
@@ -56,7 +60,7 @@ public sealed class DownloadTests : IDisposable
         var port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop();
         FileStatus? status = null;
-        Assert.True(RunUntil(FileExtend.DODownloadJson<Payload>((_, s) => status = s, $"http://127.0.0.1:{port}/x.json"), () => status is not null, 3000));
+        Assert.True(RunUntil(FileExtend.DODownloadJson<Payload>((_, s) => status = s, $"http://127.0.0.1:{port}/x.json", PayloadJson.Default), () => status is not null, 3000));
         Assert.Equal(FileStatus.Fail, status);
     }
 

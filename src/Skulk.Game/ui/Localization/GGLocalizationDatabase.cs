@@ -9,8 +9,6 @@ public class GGLocalizationDatabase : GGDatabase
     /// <summary>Where the shipped table lives, relative to the program folder.</summary>
     public const string ShippedPath = "content/localization/Localization.json";
 
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, WriteIndented = true };
-
     /// <summary>The error that stopped the last sheet import, null when it ran through.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
     public string? LastImportError { get; private set; }
@@ -61,7 +59,7 @@ public class GGLocalizationDatabase : GGDatabase
     {
         try
         {
-            var read = JsonSerializer.Deserialize<GGLocalizationDatabase>(json, Json);
+            var read = JsonSerializer.Deserialize(json, LocalizationJsonContext.Default.GGLocalizationDatabase);
             if (read is null) return GGUpdateStatus.ERROR;
             associatedSheetId = read.associatedSheetId ?? "";
             associatedWorksheet = read.associatedWorksheet ?? "";
@@ -76,7 +74,7 @@ public class GGLocalizationDatabase : GGDatabase
     }
 
     /// <summary>The JSON form of the asset.</summary>
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, LocalizationJsonContext.Default.GGLocalizationDatabase);
 
     /// <summary>The table shipped with the game; empty (every lookup shows its key) when missing or unreadable.</summary>
     public static GGLocalizationDatabase LoadShipped(string? path = null)

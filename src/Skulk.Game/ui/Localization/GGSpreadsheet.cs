@@ -1,6 +1,4 @@
 using System.Globalization;
-using CsvHelper;
-using CsvHelper.Configuration;
 
 namespace Skulk.Game.UI.Localization;
 
@@ -50,27 +48,12 @@ public sealed class GGSpreadsheet
     /// </summary>
     public static GGSpreadsheet FromCsv(TextReader reader)
     {
-        var rows = new List<string[]>();
-        var config = new CsvConfiguration(CultureInfo.InvariantCulture)
+        var rows = SheetCsv.Read(reader.ReadToEnd());
+        for (var r = 1; r < rows.Count; r++)
         {
-            HasHeaderRecord = false,
-            DetectColumnCountChanges = false,
-            BadDataFound = args => throw new FormatException($"CSV row {rows.Count}: malformed field {args.Field}"),
-        };
-        using var csv = new CsvParser(reader, config);
-        try
-        {
-            while (csv.Read())
-            {
-                var record = csv.Record ?? Array.Empty<string>();
-                if (rows.Count > 0 && record.Length > rows[0].Length && record.Skip(rows[0].Length).Any(f => f.Length > 0))
-                    throw new FormatException($"CSV row {rows.Count}: {record.Length} fields where the header has {rows[0].Length}");
-                rows.Add(record);
-            }
-        }
-        catch (CsvHelperException e)
-        {
-            throw new FormatException($"CSV row {rows.Count}: {e.Message}", e);
+            var record = rows[r];
+            if (record.Length > rows[0].Length && record.Skip(rows[0].Length).Any(f => f.Length > 0))
+                throw new FormatException($"CSV row {r}: {record.Length} fields where the header has {rows[0].Length}");
         }
         return new GGSpreadsheet(rows);
     }
