@@ -139,6 +139,7 @@ public sealed class DesktopHost
             world.Frame(framesDrawn == 0 ? 0f : delta, drawStep);
             renderer.FinishFrame();
             framesDrawn++;
+            if (framesDrawn == 1) LogFirstFrame();
 
             if (options.Frames is { } limit && framesDrawn >= limit)
             {
@@ -147,6 +148,14 @@ public sealed class DesktopHost
             }
         }
         return result;
+    }
+
+    // How long the window took to show something, counted from the process's start (the system's clock ticks).
+    private static void LogFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info("[Window] first frame shown " + ms.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + " ms after start");
     }
 
     private void DrawFrame()

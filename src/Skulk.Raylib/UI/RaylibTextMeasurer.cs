@@ -44,9 +44,13 @@ public sealed class RaylibTextMeasurer : ITextMeasurer
         var table = new float[0x2030];
         var font = fonts.Reference(bold);
         var builtIn = fonts.IsBuiltIn(bold);
+        // The library's own glyph look-up, once for the whole table rather than one search per character.
+        var indices = new Dictionary<int, int>(font.GlyphCount);
+        for (var i = 0; i < font.GlyphCount; i++) indices.TryAdd(font.Glyphs[i].Value, i);
+        var fallback = indices.GetValueOrDefault('?');
         for (var c = 0; c < table.Length; c++)
         {
-            var index = RL.GetGlyphIndex(font, c);
+            var index = indices.TryGetValue(c, out var found) ? found : fallback;
             var glyph = font.Glyphs[index];
             var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
             // The built-in font is drawn with a gap of a tenth of the size between letters.

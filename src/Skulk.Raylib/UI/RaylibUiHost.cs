@@ -15,6 +15,7 @@ public static class RaylibUiHost
     public static int Run(World world, DesktopOptions? options = null)
     {
         options ??= new DesktopOptions();
+        UiFonts.Prepare();
         var ui = UiSystem.Install(world);
         RaylibUiRenderer? renderer = null;
         var opened = options.WindowOpened;

@@ -16,16 +16,45 @@ public sealed class UiFonts : IDisposable
     private static readonly int[] Codepoints = BuildCodepoints();
     private const string DejaVu = "/usr/share/fonts/truetype/dejavu/";
 
+    private static Task<Prepared>? preparing;
+
     private readonly string?[] files = new string?[2];
     private readonly Dictionary<(bool, int), Font> loaded = new();
+    private readonly FontRaster?[] references = new FontRaster?[2];
 
-    /// <summary>Finds the font files now; the rasterising happens on first use of each size.</summary>
+    /// <summary>Uses the files <see cref="Prepare"/> found, or finds them now; other sizes are rasterised on first use.</summary>
     public UiFonts()
     {
-        files[0] = Locate("sans-serif", DejaVu + "DejaVuSans.ttf");
-        files[1] = Locate("sans-serif:bold", DejaVu + "DejaVuSans-Bold.ttf") ?? files[0];
+        var prepared = preparing?.Result ?? Find();
+        preparing = null;
+        files[0] = prepared.Regular;
+        files[1] = prepared.Bold;
+        references[0] = prepared.RegularReference;
+        references[1] = prepared.BoldReference;
         if (files[0] is null) Log.Warning("[UI] no TrueType font found; using the built-in font");
     }
+
+    /// <summary>
+    /// Starts finding the font files and rasterising the largest size of each weight (the one measuring needs)
+    /// on a worker, so that work overlaps opening the window instead of following it.
+    /// </summary>
+    public static void Prepare() => preparing ??= Task.Run(() =>
+    {
+        var found = Find();
+        return found with
+        {
+            RegularReference = found.Regular is { } r ? FontRaster.Make(r, Sizes[^1], Codepoints) : null,
+            BoldReference = found.Bold is { } b ? FontRaster.Make(b, Sizes[^1], Codepoints) : null,
+        };
+    });
+
+    private static Prepared Find()
+    {
+        var regular = Locate("sans-serif", DejaVu + "DejaVuSans.ttf");
+        return new Prepared(regular, Locate("sans-serif:bold", DejaVu + "DejaVuSans-Bold.ttf") ?? regular, null, null);
+    }
+
+    private sealed record Prepared(string? Regular, string? Bold, FontRaster? RegularReference, FontRaster? BoldReference);
 
     /// <summary>True when drawing uses the built-in pixel font.</summary>
     public bool IsBuiltIn(bool bold) => files[bold ? 1 : 0] is null;
@@ -42,7 +71,9 @@ public sealed class UiFonts : IDisposable
             if (s >= pixelSize) { size = s; break; }
         }
         if (loaded.TryGetValue((bold, size), out var font)) return font;
-        font = RL.LoadFontEx(file, size, Codepoints, Codepoints.Length);
+        var raster = size == Sizes[^1] ? references[slot] : null;
+        references[slot] = null;
+        font = raster is not null ? raster.ToFont() : RL.LoadFontEx(file, size, Codepoints, Codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             Log.Warning($"[UI] could not load font {file}; using the built-in font");
@@ -54,8 +85,11 @@ public sealed class UiFonts : IDisposable
         return font;
     }
 
-    /// <summary>The largest size of a weight, whose advances the measurer scales.</summary>
-    public Font Reference(bool bold) => Get(Sizes[^1], bold);
+    /// <summary>
+    /// The largest size of a weight, whose advances the measurer scales. Its atlas stays off the graphics card
+    /// until text is drawn that large, so only its metrics may be read.
+    /// </summary>
+    public Font Reference(bool bold) => references[bold ? 1 : 0]?.Metrics ?? Get(Sizes[^1], bold);
 
     private static string? Locate(string pattern, string fallback)
     {
@@ -102,5 +136,10 @@ public sealed class UiFonts : IDisposable
     {
         foreach (var font in loaded.Values) RL.UnloadFont(font);
         loaded.Clear();
+        for (var i = 0; i < references.Length; i++)
+        {
+            references[i]?.Free();
+            references[i] = null;
+        }
     }
 }
