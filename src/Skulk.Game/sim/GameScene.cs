@@ -40,9 +40,10 @@ public sealed class GameScene
 
     /// <summary>
     /// Builds the main scene into <paramref name="world"/>, keeping the save in <paramref name="dataFolder"/>.
-    /// With <paramref name="onlyStage"/> only that stage's file ("stages/{id}.json") is read, when it exists.
+    /// With <paramref name="onlyStage"/> only that stage's file ("stages/{id}.json") is read, when it exists;
+    /// with <paramref name="outside"/> that stage file, from outside the shipped content, is the only stage.
     /// </summary>
-    public static GameScene Build(World world, string dataFolder, string? onlyStage = null)
+    public static GameScene Build(World world, string dataFolder, string? onlyStage = null, StageFile? outside = null)
     {
         world.MakeCurrent();
         // The save, the preferences and screenshots of this run all live in the one folder.
@@ -53,7 +54,8 @@ public sealed class GameScene
         world.GetOrAddSystem<NavigationSystem>();
         world.GetOrAddSystem<UiSystem>();
         InputSystem.For(world);
-        var ids = RegisterOne(world, onlyStage) ?? StageLoader.RegisterAll(world, StageHooks.Create());
+        var ids = outside is not null ? RegisterOutside(world, outside)
+            : RegisterOne(world, onlyStage) ?? StageLoader.RegisterAll(world, StageHooks.Create());
 
         new SceneObject(world, "GameStateManager").AddComponent<GameStateManager>();
         var data = new SceneObject(world, "DataManager").AddComponent<DataManager>();
@@ -73,6 +75,12 @@ public sealed class GameScene
         if (text is null || !StageFileReader.TryParse(text, out var file, out _) || file.Id != id) return null;
         StageLoader.Register(world, file, StageHooks.Create());
         return new List<string> { id };
+    }
+
+    private static List<string> RegisterOutside(World world, StageFile file)
+    {
+        StageLoader.Register(world, file, StageHooks.Create());
+        return new List<string> { file.Id };
     }
 
     /// <summary>Where a world point of the floor shows on a screen of <paramref name="size"/> pixels.</summary>

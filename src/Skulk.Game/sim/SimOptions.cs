@@ -1,4 +1,5 @@
 using Skulk.Game.Data;
+using Skulk.Game.Stages;
 
 namespace Skulk.Game.Sim;
 
@@ -7,6 +8,9 @@ public sealed record SimOptions
 {
     /// <summary>The stage id.</summary>
     public string Stage { get; init; } = GameData.RandomStageId;
+
+    /// <summary>A checked stage file from outside the shipped content, played instead of a shipped one; its id is <see cref="Stage"/>.</summary>
+    public StageFile? File { get; init; }
 
     /// <summary>The mode.</summary>
     public GameMode Mode { get; init; } = GameMode.QUICK;
@@ -25,6 +29,9 @@ public sealed record SimOptions
 
     /// <summary>The mode a stage id is played in when none is asked for: quick play for the quick-play stage.</summary>
     public static GameMode DefaultMode(string stage) => stage == GameData.RandomStageId ? GameMode.QUICK : GameMode.CHALLENGE;
+
+    /// <summary>The mode a stage file is played in when none is asked for: the one its kind says.</summary>
+    public static GameMode DefaultMode(StageFile file) => file.Kind == StageKind.Quick ? GameMode.QUICK : GameMode.CHALLENGE;
 
     /// <summary>The stage id a command-line name stands for: "random" is the quick-play stage.</summary>
     public static string StageIdOf(string name) => name == "random" ? GameData.RandomStageId : name;

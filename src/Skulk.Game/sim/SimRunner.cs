@@ -71,7 +71,7 @@ public static class SimRunner
     /// <summary>Builds the main scene with the stage driver and the bot; play starts on the first frames.</summary>
     public static (GameScene Scene, StageDriver Driver) Prepare(World world, SimOptions options, string folder, ScriptedInputDevice device)
     {
-        var scene = GameScene.Build(world, folder, options.Stage);
+        var scene = GameScene.Build(world, folder, options.Stage, options.File);
         // Nobody sees the menu backdrop of a headless run; an empty scene stands in for it.
         world.Scenes.Register(HeadlessBackdrop, static _ => { });
         scene.Core.defaultScene = HeadlessBackdrop;
@@ -81,6 +81,7 @@ public static class SimRunner
         var driver = new SceneObject(world, "StageDriver").AddComponent<StageDriver>();
         driver.stageId = options.Stage;
         driver.mode = options.Mode;
+        driver.outsideStage = options.File;
         if (options.Bot == BotKind.Hunter)
         {
             var bot = new SceneObject(world, "HunterBot").AddComponent<HunterBot>();

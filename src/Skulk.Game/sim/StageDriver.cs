@@ -3,6 +3,7 @@ using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Sequences;
 using Skulk.Game.Data;
+using Skulk.Game.Stages;
 using Skulk.Game.Flow;
 
 namespace Skulk.Game.Sim;
@@ -20,6 +21,9 @@ public sealed class StageDriver : Behaviour
 
     /// <summary>The mode to play it in.</summary>
     public GameMode mode = GameMode.CHALLENGE;
+
+    /// <summary>A stage file from outside the shipped content that <see cref="stageId"/> names; it has no record in the catalogue.</summary>
+    public StageFile? outsideStage;
 
     /// <summary>Move on to the result states as the screens do.</summary>
     public bool announceResult;
@@ -81,6 +85,7 @@ public sealed class StageDriver : Behaviour
         var stages = DataManager.StagesAsset;
         if (stages is null) return false;
         DataManager.GameMode = mode;
+        if (outsideStage is { } outside) return ChooseOutside(stages, outside);
         if (mode == GameMode.QUICK)
         {
             if (stages.randomStage.id == stageId) return true;
@@ -100,6 +105,23 @@ public sealed class StageDriver : Behaviour
         if (stage is null) return false;
         // Chosen for this run only: a tester's pick does not unlock the stage in the save.
         DataManager.CurrentStage = stage;
+        return true;
+    }
+
+    // A stage from outside stands in for the mode's stage record for this run, and never reaches the save.
+    private bool ChooseOutside(StagesAsset stages, StageFile file)
+    {
+        if (file.Id != stageId) return false;
+        // A record without a name does not count as chosen.
+        var name = string.IsNullOrWhiteSpace(file.Name) ? file.Id : file.Name;
+        var record = new StageDataWithScene { id = file.Id, scene = file.Id, name = name, isUnlocked = true };
+        if (mode == GameMode.QUICK) stages.randomStage = record;
+        else DataManager.CurrentStage = record;
+        if (DataManager.instance is { } data)
+        {
+            data.saveOnPause = false;
+            data.saveOnQuit = false;
+        }
         return true;
     }
 

@@ -118,6 +118,8 @@ public sealed class UIInfo : Behaviour
 
     private void OnEnemyScheduleDoneHandle(object? payload)
     {
+        // Crewmates go on working after the last task: two of them can finish in the frame that ends the stage.
+        if (missionCount >= missionTotal) return;
         missionCount++;
         SetCounter(missionTxt, missionCount, missionTotal);
         if (missionCount != missionTotal || GameCoreManager.HasEnded(GameStateManager.CurrentState)) return;

@@ -63,7 +63,7 @@ public sealed record GameOptions
                     break;
                 case "--stage":
                     var stage = Next();
-                    if (string.IsNullOrWhiteSpace(stage)) return (null, "--stage needs a stage id");
+                    if (string.IsNullOrWhiteSpace(stage)) return (null, "--stage needs a stage id or a stage file");
                     o = o with { Stage = stage };
                     break;
                 case "--mode":

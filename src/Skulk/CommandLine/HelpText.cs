@@ -12,7 +12,8 @@ public static class HelpText
           skulk demo [--frames N] [--screenshot FILE]               the engine's demonstration scene
           skulk gallery [--frames N] [--screenshot FILE]            every widget, panel animation and notice
           skulk --stage ID [--mode quick|challenge] [--seed N]     straight into a stage ("random": quick play)
-          skulk sim --stage ID [--mode M] [--seed N] [--bot idle|hunter] [--max-seconds S] [--data-dir DIR]
+          skulk --stage FILE.json                                   play a stage file from anywhere (checked first)
+          skulk sim --stage ID|FILE.json [--mode M] [--seed N] [--bot idle|hunter] [--max-seconds S] [--data-dir DIR]
                                                                     play one stage headless with a bot, print JSON
           skulk stages validate [FILE...]                           check stage files (all shipped ones by default)
           skulk localization import SHEET.csv [--out FILE]          import the text table from a sheet

@@ -14,21 +14,28 @@ public static class StageCommands
 {
     /// <summary>The usage of <c>skulk sim</c>.</summary>
     public const string SimUsage =
-        "usage: skulk sim --stage ID [--mode quick|challenge] [--seed N] [--bot idle|hunter] [--max-seconds S] [--data-dir DIR]\n" +
+        "usage: skulk sim --stage ID|FILE.json [--mode quick|challenge] [--seed N] [--bot idle|hunter] [--max-seconds S] [--data-dir DIR]\n" +
         "  Plays one stage headless as fast as the machine allows and prints one JSON object.";
 
     /// <summary><c>skulk --stage ID [--mode quick|challenge]</c>: straight into a stage in the window.</summary>
     public static int Play(GameOptions options)
     {
         var stage = SimOptions.StageIdOf(options.Stage ?? "random");
-        var mode = ModeOf(options.Mode) ?? SimOptions.DefaultMode(stage);
+        StageFile? outside = null;
+        if (OutsideStage.IsPath(stage))
+        {
+            if (!TryLoadStageFile(stage, "skulk", Console.Error, out outside)) return 1;
+            stage = outside.Id;
+        }
+        var mode = ModeOf(options.Mode) ?? (outside is not null ? SimOptions.DefaultMode(outside) : SimOptions.DefaultMode(stage));
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         return WindowCommands.Run(options, world =>
         {
-            var scene = GameScene.Build(world, world.DataFolderPath ?? DataFolder.Resolve(options.DataDir));
+            var scene = GameScene.Build(world, world.DataFolderPath ?? DataFolder.Resolve(options.DataDir), outside: outside);
             var driver = new Engine.Core.SceneObject(world, "StageDriver").AddComponent<StageDriver>();
             driver.stageId = stage;
             driver.mode = mode;
+            driver.outsideStage = outside;
             driver.announceResult = true;
             driver.playAgain = true;
             _ = scene;
@@ -50,6 +57,12 @@ public static class StageCommands
             stderr.WriteLine(SimUsage);
             return 2;
         }
+        if (OutsideStage.IsPath(options.Stage))
+        {
+            if (!TryLoadStageFile(options.Stage, "skulk sim", stderr, out var file)) return 1;
+            var modeGiven = args.Contains("--mode");
+            options = options with { Stage = file.Id, File = file, Mode = modeGiven ? options.Mode : SimOptions.DefaultMode(file) };
+        }
         // Stdout carries the one JSON object; every log line goes to stderr.
         Log.SetConsole(true, toStandardError: true);
         Log.MinimumLevel = LogLevel.Warning;
@@ -61,6 +74,14 @@ public static class StageCommands
         }
         stdout.WriteLine(result.ToJson());
         return 0;
+    }
+
+    // A stage file from outside is checked before anything is built; each problem is one line on stderr.
+    private static bool TryLoadStageFile(string path, string command, TextWriter stderr, out StageFile file)
+    {
+        if (OutsideStage.TryLoad(path, out file, out var problems)) return true;
+        foreach (var problem in problems) stderr.WriteLine($"{command}: {path}: {problem}");
+        return false;
     }
 
     /// <summary><c>skulk stages ...</c>: the stage files' checks.</summary>
@@ -82,7 +103,7 @@ public static class StageCommands
                     return (null, null);
                 case "--stage":
                     stage = Next();
-                    if (string.IsNullOrWhiteSpace(stage)) return (null, "--stage needs a stage id");
+                    if (string.IsNullOrWhiteSpace(stage)) return (null, "--stage needs a stage id or a stage file");
                     break;
                 case "--mode":
                     mode = Next();

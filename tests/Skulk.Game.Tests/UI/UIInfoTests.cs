@@ -59,6 +59,20 @@ public sealed class UIInfoTests : FlowFixture
     }
 
     [Fact]
+    public void TasksFinishedWithOrAfterTheLastOneNeverCountPastTheTotal()
+    {
+        Start(enemies: 2, missions: 3);
+        // The crew keeps working: the last task and another can land in the same frame, and more follow.
+        for (int i = 0; i < 5; i++) Post(EventID.OnEnemyScheduleDone);
+        Host.RunFrames(2);
+        Post(EventID.OnEnemyScheduleDone);
+
+        Assert.Equal(3, info.missionCount);
+        Assert.Equal("3/3", info.missionTxt!.Content);
+        Assert.Single(entered, e => e.State == GameState.WaitGameOver);
+    }
+
+    [Fact]
     public void ReadyResetsTheCountersAndTheTimerRunsOnlyInPlay()
     {
         Start(enemies: 3, missions: 7);
