@@ -26,9 +26,15 @@ public abstract class Behaviour : Component
     internal bool enabledState;
     internal int liveIndex = -1;
     internal readonly BehaviourHooks hooks;
+    // This behaviour as a trigger listener, found once: physics asks on every contact of its object.
+    internal readonly Physics.ITriggerListener? triggerListener;
 
     /// <summary>Notes which per-frame hooks this behaviour's type overrides.</summary>
-    protected Behaviour() => hooks = BehaviourHookCache.Of(GetType());
+    protected Behaviour()
+    {
+        hooks = BehaviourHookCache.Of(GetType());
+        triggerListener = this as Physics.ITriggerListener;
+    }
 
     /// <summary>Whether this behaviour wants to run; it runs only while its object is active too.</summary>
     public bool Enabled

@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
         if (colliders.Count == 0) return false;
         var dir = direction / MathF.Sqrt(lengthSquared);
         var length = MathF.Min(maxDistance, LongestRay);
-        var visitor = new RayVisitor(slots, origin, dir, length, layerMask.Value);
+        var visitor = new RayVisitor(slots, shapes, origin, dir, length, layerMask.Value);
         // The grid's layer notes date from the last step; layers are checked live by the visitor instead.
         var distance = grid.Raycast(origin, dir, length, -1, ref visitor);
         if (visitor.Best is null || !float.IsFinite(distance)) return false;
@@ -96,6 +96,7 @@ public sealed partial class PhysicsWorld
     private struct RayVisitor : IGridRayVisitor
     {
         private readonly Collider?[] slots;
+        private readonly Shape[] shapes;
         private readonly Vector3 origin;
         private readonly Vector3 direction;
         private readonly float length;
@@ -105,9 +106,10 @@ public sealed partial class PhysicsWorld
         public float BestDistance;
         public Vector3 BestNormal;
 
-        public RayVisitor(Collider?[] slots, Vector3 origin, Vector3 direction, float length, int mask)
+        public RayVisitor(Collider?[] slots, Shape[] shapes, Vector3 origin, Vector3 direction, float length, int mask)
         {
             this.slots = slots;
+            this.shapes = shapes;
             this.origin = origin;
             this.direction = direction;
             this.length = length;
@@ -121,7 +123,7 @@ public sealed partial class PhysicsWorld
         {
             var c = slots[id];
             if (c is null || c.IsTrigger || (mask & (1 << c.Layer)) == 0) return float.PositiveInfinity;
-            if (!ShapeQueries.Raycast(c.Shape, origin, direction, length, out var t, out var normal)) return float.PositiveInfinity;
+            if (!ShapeQueries.Raycast(shapes[id], origin, direction, length, out var t, out var normal)) return float.PositiveInfinity;
             if (t < BestDistance)
             {
                 Best = c;

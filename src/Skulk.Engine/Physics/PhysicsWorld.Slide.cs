@@ -71,7 +71,8 @@ public sealed partial class PhysicsWorld
         {
             var probe = shape.WithCenter(center);
             slideCandidates.Clear();
-            grid.Query(probe.Bounds, slideCandidates);
+            // Only solids push a mover out; the layer row is checked live below.
+            grid.Query(probe.Bounds, -1, solidOnly: true, slideCandidates);
             var pushed = false;
             foreach (var id in slideCandidates)
             {

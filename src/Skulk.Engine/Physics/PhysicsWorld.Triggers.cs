@@ -10,6 +10,10 @@ public sealed partial class PhysicsWorld
     private HashSet<long> currentPairs = new();
     private List<long> previousList = new();
     private List<long> currentList = new();
+    // What the pair tests read of each collider's state, by slot, taken once at the start of the search.
+    private Rigidbody?[] stepBodies = new Rigidbody?[64];
+    private int[] stepLayers = new int[64];
+    private bool[] stepTriggers = new bool[64];
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int ContactCount => currentList.Count;
@@ -22,27 +26,49 @@ public sealed partial class PhysicsWorld
         (previousList, currentList) = (currentList, previousList);
         currentPairs.Clear();
         currentList.Clear();
+        TakeStepSnapshot();
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            var body = ActiveBody(c);
-            if (body is null || !c.Shape.IsFinite) continue;
-            var row = collisionRows[c.Layer];
+            var self = c.slot;
+            var body = stepBodies[self];
+            if (body is null || !shapes[self].IsFinite) continue;
+            var row = collisionRows[stepLayers[self]];
+            var trigger = stepTriggers[self];
             contactCandidates.Clear();
             // Layers in the grid are fresh here: every collider was re-indexed just before.
             grid.Query(c.Bounds, row, contactCandidates);
             foreach (var id in contactCandidates)
             {
-                var o = slots[id];
-                if (o is null || o == c || !(c.IsTrigger || o.IsTrigger)) continue;
-                var otherBody = ActiveBody(o);
+                if (id == self || slots[id] is null || !(trigger || stepTriggers[id])) continue;
+                var otherBody = stepBodies[id];
                 if (otherBody == body) continue;
-                if (otherBody is not null && id < c.slot) continue;
-                if ((row & (1 << o.Layer)) == 0) continue;
-                if (!ShapeQueries.Overlaps(c.Shape, o.Shape)) continue;
-                var key = Key(c.slot, id);
+                if (otherBody is not null && id < self) continue;
+                if ((row & (1 << stepLayers[id])) == 0) continue;
+                if (!ShapeQueries.Overlaps(shapes[self], shapes[id])) continue;
+                var key = Key(self, id);
                 if (currentPairs.Add(key)) currentList.Add(key);
             }
+        }
+    }
+
+    // Nothing a listener does can run between this and the search, so the copies stay true for it; in a crowd
+    // the search then reads arrays instead of hopping between hundreds of collider and body objects.
+    private void TakeStepSnapshot()
+    {
+        if (stepBodies.Length < slots.Length)
+        {
+            Array.Resize(ref stepBodies, slots.Length);
+            Array.Resize(ref stepLayers, slots.Length);
+            Array.Resize(ref stepTriggers, slots.Length);
+        }
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var s = c.slot;
+            stepBodies[s] = ActiveBody(c);
+            stepLayers[s] = c.Layer;
+            stepTriggers[s] = c.IsTrigger;
         }
     }
 
@@ -93,7 +119,7 @@ public sealed partial class PhysicsWorld
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsActiveAndEnabled: true } behaviour || behaviour is not ITriggerListener listener) continue;
+            if (components[i] is not Behaviour { triggerListener: { } listener } behaviour || !behaviour.IsActiveAndEnabled) continue;
             try
             {
                 switch (kind)

@@ -13,6 +13,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
 {
     private readonly SpatialGrid grid;
     private Collider?[] slots = new Collider?[64];
+    // Each slot's volume as of its collider's last refresh, beside the slots so that rays and pair tests read
+    // an array rather than every collider object they pass.
+    private Shape[] shapes = new Shape[64];
     private readonly Stack<int> freeSlots = new();
     private readonly List<int> releasedSlots = new();
     private readonly List<int> coolingSlots = new();
@@ -148,6 +151,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     internal void Reindex(Collider collider)
     {
         if (collider.slot < 0) return;
+        shapes[collider.slot] = collider.Shape;
         if (collider.Shape.IsFinite) grid.Set(collider.slot, collider.Bounds, collider.Layer, !collider.IsTrigger);
         else grid.Remove(collider.slot);
     }
@@ -158,7 +162,11 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private int NextNewSlot()
     {
         var slot = nextSlot++;
-        if (slot >= slots.Length) Array.Resize(ref slots, slots.Length * 2);
+        if (slot >= slots.Length)
+        {
+            Array.Resize(ref slots, slots.Length * 2);
+            Array.Resize(ref shapes, slots.Length);
+        }
         return slot;
     }
 
