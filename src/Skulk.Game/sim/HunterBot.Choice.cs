@@ -23,6 +23,7 @@ public sealed partial class HunterBot
     private const int ThreatNear = 8;
     private readonly Dictionary<EnemyController, CrewForecast> forecasts = new();
     private readonly List<CrewForecast> living = new();
+    private readonly ForecastIndex index = new();
     private double plannedAt;
 
     private void Forecast(NavSurface? surface)
@@ -38,6 +39,7 @@ public sealed partial class HunterBot
             f.Update(surface, horizon);
             living.Add(f);
         }
+        index.Build(living, sightMargin);
     }
 
     // Poses of the forecast passed since it was made.
@@ -47,23 +49,8 @@ public sealed partial class HunterBot
     /// The first pose, from <paramref name="from"/> on, at which a living crewmate other than
     /// <paramref name="except"/> sees <paramref name="point"/>; <see cref="int.MaxValue"/> when none does.
     /// </summary>
-    private int Discovery(Vector3 point, EnemyController? except, int from, out CrewForecast? finder)
-    {
-        int best = int.MaxValue;
-        finder = null;
-        for (int i = 0; i < living.Count; i++)
-        {
-            var f = living[i];
-            if (ReferenceEquals(f.Crewmate, except) || !Living(f.Crewmate)) continue;
-            for (int k = from; k < f.Count && k < best; k++)
-            {
-                if (!f.Sees(k, point, sightMargin, walls)) continue;
-                best = k;
-                finder = f;
-            }
-        }
-        return best;
-    }
+    private int Discovery(Vector3 point, EnemyController? except, int from, out CrewForecast? finder) =>
+        index.FirstSight(point, except, from, walls, out finder);
 
     // True when nobody but the victim sees the spot now, as the crew stands this frame.
     private bool UnseenNow(Vector3 point, EnemyController victim) => Watcher(point, victim) is null;

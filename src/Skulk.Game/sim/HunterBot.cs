@@ -95,7 +95,7 @@ public sealed partial class HunterBot : Behaviour
         return best;
     }
 
-    private static bool Living(EnemyController c) => c.IsAlive && !c.isDead && c.IsActiveAndEnabled;
+    internal static bool Living(EnemyController c) => c.IsAlive && !c.isDead && c.IsActiveAndEnabled;
 
     /// <summary>Reads the crew's rounds from where the impostor stands and picks the quarry and the way to it.</summary>
     internal void Plan(Vector3 me)
