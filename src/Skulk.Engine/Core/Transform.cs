@@ -34,13 +34,42 @@ public sealed class Transform : Component
     public IReadOnlyList<Transform> Children => children;
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get => localPosition; set { if (MathUtil.IsFinite(value)) localPosition = value; Touch(); } }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            // Setting what is already there changes nothing, so nothing that follows poses needs to hear of it.
+            if (value == localPosition) return;
+            if (MathUtil.IsFinite(value)) localPosition = value;
+            Touch();
+        }
+    }
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = SafeNormalize(value); Touch(); } }
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            var next = SafeNormalize(value);
+            if (next == localRotation) return;
+            localRotation = next;
+            Touch();
+        }
+    }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get => localScale; set { if (MathUtil.IsFinite(value)) localScale = value; Touch(); } }
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (value == localScale) return;
+            if (MathUtil.IsFinite(value)) localScale = value;
+            Touch();
+        }
+    }
 
     /// <summary>Position in the world.</summary>
     public Vector3 Position

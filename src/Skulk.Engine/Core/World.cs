@@ -16,6 +16,9 @@ public sealed partial class World
     [ThreadStatic] private static World? current;
 
     private readonly List<Behaviour?> live = new();
+    // The hooks of each live slot beside it (none for a gap), so a pass reads a byte per behaviour and touches
+    // only the behaviours that have its hook: with a large crew most have no late update or fixed step.
+    private BehaviourHooks[] liveHooks = new BehaviourHooks[256];
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Component> pendingDestroy = new();
     private readonly List<(SceneObject Target, double At)> delayedDestroy = new();
@@ -164,10 +167,12 @@ public sealed partial class World
         iterating++;
         var n = live.Count;
         var wanted = phase switch { Phase.Update => BehaviourHooks.Update, Phase.LateUpdate => BehaviourHooks.LateUpdate, _ => BehaviourHooks.FixedStep };
+        var hooks = liveHooks;
         for (var i = 0; i < n; i++)
         {
+            if ((hooks[i] & wanted) == 0) continue;
             var b = live[i];
-            if (b is null || !b.started || !b.enabledState || (b.hooks & wanted) == 0) continue;
+            if (b is null || !b.started || !b.enabledState) continue;
             try
             {
                 switch (phase)
@@ -203,6 +208,8 @@ public sealed partial class World
         if (b.enabledState) return;
         b.enabledState = true;
         b.liveIndex = live.Count;
+        if (live.Count == liveHooks.Length) Array.Resize(ref liveHooks, liveHooks.Length * 2);
+        liveHooks[live.Count] = b.hooks;
         live.Add(b);
         LiveBehaviourCount++;
         if (!b.started && !b.startQueued)
@@ -218,7 +225,11 @@ public sealed partial class World
     {
         if (!b.enabledState) return;
         b.enabledState = false;
-        if (b.liveIndex >= 0 && b.liveIndex < live.Count && ReferenceEquals(live[b.liveIndex], b)) live[b.liveIndex] = null;
+        if (b.liveIndex >= 0 && b.liveIndex < live.Count && ReferenceEquals(live[b.liveIndex], b))
+        {
+            live[b.liveIndex] = null;
+            liveHooks[b.liveIndex] = BehaviourHooks.None;
+        }
         b.liveIndex = -1;
         liveHasGaps = true;
         LiveBehaviourCount--;
@@ -235,8 +246,10 @@ public sealed partial class World
             var b = live[r];
             if (b is null) continue;
             b.liveIndex = w;
+            liveHooks[w] = b.hooks;
             live[w++] = b;
         }
+        Array.Clear(liveHooks, w, live.Count - w);
         live.RemoveRange(w, live.Count - w);
         liveHasGaps = false;
     }

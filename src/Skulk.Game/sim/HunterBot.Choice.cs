@@ -18,6 +18,15 @@ public sealed partial class HunterBot
     /// <summary>Seconds to spare, beyond the chase, before the finder of a fresh body gets there.</summary>
     public float chaseExtra = 6f;
 
+    /// <summary>
+    /// In a crew larger than the bot can watch, somebody comes by every spot soon: a body unseen this long is
+    /// the best it can hope for.
+    /// </summary>
+    public float crowdSafeSeconds = 4f;
+
+    /// <summary>How many crewmates the bot weighs up at a time: the ones it could reach soonest.</summary>
+    public const int MaxWatched = 16;
+
     private const float RunSpeed = 5f;
     // Poses before a finder reaches a body at which any unseen strike beats waiting.
     private const int ThreatNear = 8;
@@ -116,7 +125,7 @@ public sealed partial class HunterBot
         if (clean) return (Math.Min(seen, living[0].Count) - at) * CrewForecast.Step >= cleanSeconds;
         if (seen == int.MaxValue) return true;
         float left = (seen - at) * CrewForecast.Step;
-        if (left >= safeSeconds) return true;
+        if (left >= (LivingCount() > MaxWatched ? crowdSafeSeconds : safeSeconds)) return true;
         // The finder is the next to go: it must be reachable well before it gets there.
         float chase = Flat(finder!.PositionAt(at) - point).Length() / (RunSpeed - CrewmateBuilder.WalkSpeed);
         return left > chase + chaseExtra;

@@ -93,22 +93,44 @@ public sealed partial class HunterBot
         return f.Crewmate.Transform.Position;
     }
 
-    // The first pose, before `before`, at which the bot can be at the crewmate's side and strike safely.
+    // The crewmate with the soonest pose at which the bot can be at its side and strike safely; on a tie the
+    // earliest in the crew's order. The nearest are tried first, and a crewmate too far off to beat the best
+    // chance so far is not tried at all, so a large crew costs little more than the few close by.
     private CrewForecast? Soonest(Vector3 me, out int bestAt)
     {
         CrewForecast? best = null;
         bestAt = int.MaxValue;
-        for (int i = 0; i < living.Count; i++)
+        int bestIndex = int.MaxValue;
+        byReach.Clear();
+        for (int i = 0; i < living.Count; i++) byReach.Add((EarliestChance(living[i], me), i));
+        byReach.Sort();
+        // Like a player, the bot keeps an eye on the few it could reach soonest, however large the crew.
+        int tried = 0;
+        foreach (var (earliest, i) in byReach)
         {
-            var f = living[i];
-            int at = Chance(f, me, bestAt);
-            if (at < bestAt)
+            if (earliest > bestAt || ++tried > MaxWatched) break;
+            // An earlier crewmate in the crew's order may tie; a later one must be sooner.
+            int before = i < bestIndex && bestAt != int.MaxValue ? bestAt + 1 : bestAt;
+            int at = Chance(living[i], me, before);
+            if (at < bestAt || (at == bestAt && at != int.MaxValue && i < bestIndex))
             {
                 bestAt = at;
-                best = f;
+                best = living[i];
+                bestIndex = i;
             }
         }
         return best;
+    }
+
+    private readonly List<(int Earliest, int Index)> byReach = new();
+
+    // No pose before this can pass the run check of Chance: the crewmate comes nearer by at most its walk
+    // each pose while the bot runs, and the bound is taken a little low so it never skips a real chance.
+    private int EarliestChance(CrewForecast f, Vector3 me)
+    {
+        float gap = MathF.Max(0f, Flat(f.PositionAt(0) - me).Length() - PlayerRigBuilder.ReachRadius);
+        float poses = gap * 1.4f / (CrewForecast.Step * (RunSpeed + 1.4f * CrewmateBuilder.WalkSpeed));
+        return Math.Max(0, (int)(poses * 0.95f) - 1);
     }
 
     private int Chance(CrewForecast f, Vector3 me, int before)

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Skulk.Engine.Navigation;
+using Skulk.Engine.Physics;
+using Skulk.Game.Crew;
+using Skulk.Game.Data;
+using Skulk.Game.Flow;
+using Skulk.Game.Sim;
+using Skulk.Game.Tests.Stages;
+
+namespace Skulk.Game.Tests.Sim;
+
+public sealed class CrowdHuntTests
+{
+    [Fact]
+    public void TheIndexAnswersAsTestingEveryPoseOfEveryCrewmate()
+    {
+        var file = CrowdStage.Build(crew: 30, columns: 3, rows: 2);
+        using var run = new StageRun(new SimOptions { Stage = file.Id, File = file, Mode = GameMode.CHALLENGE });
+        run.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 600);
+        run.Host.RunSeconds(6f);
+        var surface = NavigationSystem.Current.Surface;
+        var crew = EnemiesManager.enemies.Select(c => new CrewForecast(c)).ToList();
+        foreach (var f in crew) f.Update(surface, 30f);
+        var walls = LayerMask.FromLayer(CrewLayers.Wall);
+        var index = new ForecastIndex();
+        index.Build(crew, 0.6f);
+
+        int seenSomewhere = 0;
+        var random = new Random(5);
+        for (int i = 0; i < 300; i++)
+        {
+            // Spots all over the floor and beside the crew, where most sightings are.
+            var point = i % 2 == 0
+                ? new Vector3(-30f + 60f * (float)random.NextDouble(), 0f, -20f + 40f * (float)random.NextDouble())
+                : crew[i % crew.Count].PositionAt(random.Next(100)) + new Vector3(1.5f, 0f, -1f);
+            var except = i % 3 == 0 ? crew[i % crew.Count].Crewmate : null;
+            int from = i % 4 * 12;
+            int expected = EveryPose(crew, point, except, from, walls, out var expectedFinder);
+            int actual = index.FirstSight(point, except, from, walls, out var finder);
+            Assert.Equal(expected, actual);
+            Assert.Same(expectedFinder, finder);
+            if (expected != int.MaxValue) seenSomewhere++;
+        }
+        // The cases must include both answers to prove anything.
+        Assert.InRange(seenSomewhere, 30, 270);
+    }
+
+    // The question asked the slow way: every pose of every crewmate in the crew's order.
+    private static int EveryPose(List<CrewForecast> crew, Vector3 point, EnemyController? except, int from, LayerMask walls, out CrewForecast? finder)
+    {
+        finder = null;
+        int best = int.MaxValue;
+        foreach (var f in crew)
+        {
+            if (ReferenceEquals(f.Crewmate, except)) continue;
+            for (int k = from; k < f.Count && k < best; k++)
+            {
+                if (!f.Sees(k, point, 0.6f, walls)) continue;
+                best = k;
+                finder = f;
+            }
+        }
+        return best;
+    }
+
+    [Theory]
+    [InlineData(40)]
+    [InlineData(100)]
+    public void TheHunterStillStrikesInACrowd(int crewmates)
+    {
+        var file = CrowdStage.Build(crew: crewmates);
+
+        var result = SimRunner.Run(new SimOptions { Stage = file.Id, File = file, Mode = GameMode.CHALLENGE, Bot = BotKind.Hunter, MaxSeconds = 90f });
+
+        Assert.Equal(crewmates, result.Crew);
+        Assert.True(result.Kills > 0, $"no strike in {result.SimSeconds} s");
+        Assert.Equal(0, result.Errors);
+    }
+}
