@@ -5,12 +5,14 @@ using Skulk.Engine.Platform;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
 using Skulk.Game.Sim;
+using Skulk.Game.Tests.Stages;
 
 namespace Skulk.Benchmarks;
 
 /// <summary>
-/// One frame of game logic on the largest shipped stage in steady play: the whole main scene (managers,
-/// impostor, joystick, in-game screen) and the crew walking and working its schedules, headless.
+/// One frame of game logic on the largest shipped stage, and on a made-up stage of 100 crewmates, in steady
+/// play: the whole main scene (managers, impostor, joystick, in-game screen) and the crew walking and working
+/// its schedules, headless.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -19,9 +21,12 @@ public class StageFrameBenchmarks
     private HeadlessHost host = null!;
     private string folder = "";
 
-    /// <summary>The stage measured.</summary>
-    [Params("Stage_8")]
+    /// <summary>The stage measured: a shipped id, or <see cref="Crowd"/>.</summary>
+    [Params("Stage_8", Crowd)]
     public string Stage { get; set; } = "Stage_8";
+
+    /// <summary>The made-up stage of 100 crewmates.</summary>
+    public const string Crowd = "Crowd_100";
 
     /// <summary>Builds the stage run and plays a minute, so that loading, first frames and first visits to each spot are out of the measurement.</summary>
     [GlobalSetup]
@@ -35,7 +40,8 @@ public class StageFrameBenchmarks
         var world = new World();
         world.AddSystem(new InputSystem(device));
         host = new HeadlessHost(SimRunner.FrameTime, world);
-        var (scene, _) = SimRunner.Prepare(world, new SimOptions { Stage = Stage, Mode = GameMode.CHALLENGE, Seed = 1 }, folder, device);
+        var file = Stage == Crowd ? CrowdStage.Build(100) : null;
+        var (scene, _) = SimRunner.Prepare(world, new SimOptions { Stage = Stage, File = file, Mode = GameMode.CHALLENGE, Seed = 1 }, folder, device);
         // The crew would finish its tasks within the measurement; the bar is told the crew never does.
         GameStateManager.OnStateChanged += (current, _, _) => { if (current == GameState.Ready) scene.Info.missionTotal = int.MaxValue; };
         if (!host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 1200)) throw new InvalidOperationException("the stage never started");
