@@ -116,12 +116,12 @@ public sealed class Animator : Behaviour
     /// <inheritdoc />
     protected override void OnDisabled() => World.GetSystem<AnimatorSystem>()?.Unregister(this);
 
-    internal void Tick(float scaledDelta, float realDelta)
+    internal void Tick(float scaledDelta, float realDelta, bool pose = true)
     {
         if (playback is null) return;
         float dt = (UseRealTime ? realDelta : scaledDelta) * (float.IsFinite(Speed) ? Math.Max(0f, Speed) : 0f);
         playback.Update(dt);
-        if (!ApplyPose) return;
+        if (!ApplyPose || !pose) return;
         rig ??= PoseRig.Bind(Transform);
         rig.Apply(playback.Evaluate());
     }

@@ -12,13 +12,19 @@ public sealed class AnimatorSystem : IAfterUpdateSystem
     /// <summary>Number of animators being run.</summary>
     public int Count => animators.Count;
 
+    /// <summary>
+    /// Whether the animators pose their figures. A world that draws nothing (a headless stage run) turns it off:
+    /// states, parameters and transitions still run as ever, only the parts of the figures keep their places.
+    /// </summary>
+    public bool ApplyPoses { get; set; } = true;
+
     /// <inheritdoc />
     public void AfterUpdate(GameTime time)
     {
         for (int i = 0; i < animators.Count; i++)
         {
             var a = animators[i];
-            try { a.Tick(time.ScaledDelta, time.RealDelta); }
+            try { a.Tick(time.ScaledDelta, time.RealDelta, ApplyPoses); }
             catch (Exception e) { Log.Exception($"[Animator] {a.Name}", e); }
         }
     }

@@ -62,7 +62,9 @@ internal sealed class ForecastIndex
         Fill();
     }
 
-    // The cells counted, then filled, in one flat array per plan: no list per cell to grow.
+    // The cells counted, then filled, in one flat array per plan: no list per cell to grow. Runs go in by time,
+    // the first run of every crewmate, then the second, so a cell's list is in the order of the poses and a
+    // question can stop at the first run that starts too late.
     private void Fill()
     {
         int cells = columns * rows;
@@ -78,13 +80,18 @@ internal sealed class ForecastIndex
         for (int c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
         if (cellRuns.Length < cellStart[cells]) cellRuns = new int[cellStart[cells] * 2];
         Array.Copy(cellStart, fill, cells);
-        for (int r = 0; r < runs.Count; r++)
+        byTime.Clear();
+        for (int r = 0; r < runs.Count; r++) byTime.Add((runs[r].First, r));
+        byTime.Sort();
+        foreach (var (_, r) in byTime)
         {
             Cells(runs[r], out int cx0, out int cz0, out int cx1, out int cz1);
             for (int cz = cz0; cz <= cz1; cz++)
             for (int cx = cx0; cx <= cx1; cx++) cellRuns[fill[cz * columns + cx]++] = r;
         }
     }
+
+    private readonly List<(int First, int Run)> byTime = new();
 
     private void Cells(in Run run, out int cx0, out int cz0, out int cx1, out int cz1)
     {
@@ -97,11 +104,11 @@ internal sealed class ForecastIndex
     private static int CellOf(float offset, int count) => Math.Clamp((int)(offset / CellSize), 0, count - 1);
 
     /// <summary>
-    /// The first pose, from <paramref name="from"/> on, at which a crewmate of the index other than
-    /// <paramref name="except"/> and still alive sees <paramref name="point"/>,
-    /// the earliest in the crew's order on a tie; <see cref="int.MaxValue"/> when none does.
+    /// The first pose, from <paramref name="from"/> on and before <paramref name="until"/>, at which a crewmate
+    /// of the index other than <paramref name="except"/> and still alive sees <paramref name="point"/>, the
+    /// earliest in the crew's order on a tie; <see cref="int.MaxValue"/> when none does.
     /// </summary>
-    public int FirstSight(Vector3 point, Crew.EnemyController? except, int from, LayerMask walls, out CrewForecast? finder)
+    public int FirstSight(Vector3 point, Crew.EnemyController? except, int from, int until, LayerMask walls, out CrewForecast? finder)
     {
         finder = null;
         int best = int.MaxValue, bestForecast = int.MaxValue;
@@ -112,13 +119,15 @@ internal sealed class ForecastIndex
         for (int i = cellStart[cell]; i < cellStart[cell + 1]; i++)
         {
             var run = runs[cellRuns[i]];
+            // The runs are in time order: once one starts past every pose still wanted, so do the rest.
+            if (run.First >= until || run.First > best) break;
             if (run.Last < from || point.X < run.MinX || point.X > run.MaxX || point.Z < run.MinZ || point.Z > run.MaxZ) continue;
             // A later crewmate must be strictly sooner; an earlier one may tie.
-            int until = run.Forecast < bestForecast ? best : best - 1;
-            if (run.First > until) continue;
+            int last = Math.Min(run.Last, Math.Min(until - 1, run.Forecast < bestForecast ? best : best - 1));
+            if (run.First > last) continue;
             var f = forecasts[run.Forecast];
             if (ReferenceEquals(f.Crewmate, except) || !HunterBot.Living(f.Crewmate)) continue;
-            for (int k = Math.Max(run.First, from); k <= run.Last && k <= until; k++)
+            for (int k = Math.Max(run.First, from); k <= last; k++)
             {
                 if (!f.Sees(k, point, margin, walls)) continue;
                 best = k;

@@ -59,7 +59,11 @@ public sealed partial class HunterBot
     /// <paramref name="except"/> sees <paramref name="point"/>; <see cref="int.MaxValue"/> when none does.
     /// </summary>
     private int Discovery(Vector3 point, EnemyController? except, int from, out CrewForecast? finder) =>
-        index.FirstSight(point, except, from, walls, out finder);
+        index.FirstSight(point, except, from, int.MaxValue, walls, out finder);
+
+    // The same, asking only about the poses before `until`: a later sighting counts as none.
+    private int Discovery(Vector3 point, EnemyController? except, int from, int until, out CrewForecast? finder) =>
+        index.FirstSight(point, except, from, until, walls, out finder);
 
     // True when nobody but the victim sees the spot now, as the crew stands this frame.
     private bool UnseenNow(Vector3 point, EnemyController victim) => Watcher(point, victim) is null;
@@ -119,13 +123,16 @@ public sealed partial class HunterBot
     /// </summary>
     private bool SafeBody(Vector3 point, EnemyController victim, int at)
     {
-        if (LivingCount() <= 1) return true;
-        int seen = Discovery(point, victim, at, out var finder);
+        int count = LivingCount();
+        if (count <= 1) return true;
+        float needed = clean ? cleanSeconds : count > MaxWatched ? crowdSafeSeconds : safeSeconds;
+        // A sighting after the body has lain long enough changes nothing, so the question stops there.
+        int seen = Discovery(point, victim, at, at + (int)MathF.Ceiling(needed / CrewForecast.Step) + 1, out var finder);
         // Nobody seen to come by within the forecast counts only as far as the forecast reaches.
         if (clean) return (Math.Min(seen, living[0].Count) - at) * CrewForecast.Step >= cleanSeconds;
         if (seen == int.MaxValue) return true;
         float left = (seen - at) * CrewForecast.Step;
-        if (left >= (LivingCount() > MaxWatched ? crowdSafeSeconds : safeSeconds)) return true;
+        if (left >= needed) return true;
         // The finder is the next to go: it must be reachable well before it gets there.
         float chase = Flat(finder!.PositionAt(at) - point).Length() / (RunSpeed - CrewmateBuilder.WalkSpeed);
         return left > chase + chaseExtra;

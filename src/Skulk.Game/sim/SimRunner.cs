@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skulk.Engine.Animation;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Input;
@@ -32,6 +33,8 @@ public static class SimRunner
         try
         {
             var (scene, driver) = Prepare(world, options, folder, device);
+            // Nothing is drawn: the figures need no poses.
+            world.GetOrAddSystem<AnimatorSystem>().ApplyPoses = false;
             var maxFrames = (int)MathF.Ceiling(options.MaxSeconds / FrameTime);
             var frames = 0;
             while (frames < maxFrames && driver.Outcome == StageOutcome.None && driver.StageFound)

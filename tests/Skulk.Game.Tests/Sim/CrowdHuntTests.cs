@@ -35,8 +35,9 @@ public sealed class CrowdHuntTests
                 : crew[i % crew.Count].PositionAt(random.Next(100)) + new Vector3(1.5f, 0f, -1f);
             var except = i % 3 == 0 ? crew[i % crew.Count].Crewmate : null;
             int from = i % 4 * 12;
-            int expected = EveryPose(crew, point, except, from, walls, out var expectedFinder);
-            int actual = index.FirstSight(point, except, from, walls, out var finder);
+            int until = i % 5 == 0 ? from + 20 : int.MaxValue;
+            int expected = EveryPose(crew, point, except, from, until, walls, out var expectedFinder);
+            int actual = index.FirstSight(point, except, from, until, walls, out var finder);
             Assert.Equal(expected, actual);
             Assert.Same(expectedFinder, finder);
             if (expected != int.MaxValue) seenSomewhere++;
@@ -46,14 +47,14 @@ public sealed class CrowdHuntTests
     }
 
     // The question asked the slow way: every pose of every crewmate in the crew's order.
-    private static int EveryPose(List<CrewForecast> crew, Vector3 point, EnemyController? except, int from, LayerMask walls, out CrewForecast? finder)
+    private static int EveryPose(List<CrewForecast> crew, Vector3 point, EnemyController? except, int from, int until, LayerMask walls, out CrewForecast? finder)
     {
         finder = null;
         int best = int.MaxValue;
         foreach (var f in crew)
         {
             if (ReferenceEquals(f.Crewmate, except)) continue;
-            for (int k = from; k < f.Count && k < best; k++)
+            for (int k = from; k < f.Count && k < best && k < until; k++)
             {
                 if (!f.Sees(k, point, 0.6f, walls)) continue;
                 best = k;
