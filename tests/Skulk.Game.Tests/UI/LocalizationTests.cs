@@ -91,7 +91,7 @@ public class LocalizationTests
             Assert.Equal(0, ImportCommand.Run(new[] { sheet, "--out", outFile }, TextWriter.Null, TextWriter.Null));
             var db = GGLocalizationDatabase.LoadShipped(outFile);
             Assert.Equal("Paused", Assert.Single(db.localization).content_1);
-            Assert.Equal(2, ImportCommand.Run(Array.Empty<string>(), TextWriter.Null, TextWriter.Null));
+            Assert.Equal(2, CommandRunner.Run(() => ImportCommand.Run(Array.Empty<string>(), TextWriter.Null, TextWriter.Null), TextWriter.Null));
         }
         finally { File.Delete(sheet); File.Delete(outFile); }
     }
