@@ -7,12 +7,20 @@ namespace Skulk.Engine.Diagnostics;
 public sealed class ConsoleLogSink : ILogSink
 {
     private readonly bool everythingToStandardError;
+    private readonly TextWriter? stdout, stderr;
 
     /// <summary>Creates the sink; with <paramref name="toStandardError"/> every line goes to stderr.</summary>
     public ConsoleLogSink(bool toStandardError = false, LogLevel minimum = LogLevel.Warning)
     {
         everythingToStandardError = toStandardError;
         Minimum = minimum;
+    }
+
+    /// <summary>A sink over the given writers in place of the console's (tests).</summary>
+    internal ConsoleLogSink(TextWriter stdout, TextWriter stderr, LogLevel minimum) : this(false, minimum)
+    {
+        this.stdout = stdout;
+        this.stderr = stderr;
     }
 
     /// <summary>The least serious level this sink shows.</summary>
@@ -22,7 +30,7 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(LogLevel level, string message)
     {
         if (level < Minimum) return;
-        var writer = everythingToStandardError || level != LogLevel.Info ? Console.Error : Console.Out;
+        var writer = everythingToStandardError || level != LogLevel.Info ? stderr ?? Console.Error : stdout ?? Console.Out;
         writer.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
     }
 }

@@ -27,7 +27,9 @@ public static class SaveSamples
         user.VersionInstall = 1;
         user.VersionCurrent = 2;
         user.Source = "organic";
+        // Fixed dates: the sample is the same file in every run.
         user.LastTimeUpdate = new DateTime(2025, 3, 14, 21, 30, 5, DateTimeKind.Local);
+        user.FistTimeOpen = new DateTime(2024, 11, 2, 8, 15, 0, DateTimeKind.Local);
 
         var stages = ConfiguredContent.Read<StagesAsset>(assets, StagesAsset.AssetName) ?? new StagesAsset();
         data.randomStage = Played(stages.randomStage.ToStageData(), 0);
