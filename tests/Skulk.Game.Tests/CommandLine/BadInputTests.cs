@@ -63,4 +63,22 @@ public sealed class BadInputTests : IDisposable
         Assert.Equal(0, exit);
         Assert.Contains(output, l => l.TrimStart().StartsWith(start, StringComparison.Ordinal));
     }
+
+    [DisplayFact]
+    public void AWindowLargerThanTheScreenOpensAtTheScreensSizeWithANote()
+    {
+        var shot = temp.File("shot.png");
+        var (exit, _, err) = SkulkProcess.Run(temp.File("data"), "--window", "40000x30000", "--frames", "3", "--screenshot", shot);
+
+        Assert.Equal(0, exit);
+        var note = Assert.Single(err, l => l.Contains("[Window]", StringComparison.Ordinal));
+        var m = System.Text.RegularExpressions.Regex.Match(note,
+            @"^Warning: \[Window\] 40000x30000 is larger than the screen \((\d+)x(\d+)\): the window opens at (\d+)x(\d+)$");
+        Assert.True(m.Success, note);
+        Assert.Equal((m.Groups[1].Value, m.Groups[2].Value), (m.Groups[3].Value, m.Groups[4].Value));
+        // The picture has the screen's size: PNG width and height are the big-endian words at 16 and 20.
+        var png = File.ReadAllBytes(shot);
+        Assert.Equal(m.Groups[1].Value, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)).ToString());
+        Assert.Equal(m.Groups[2].Value, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)).ToString());
+    }
 }
