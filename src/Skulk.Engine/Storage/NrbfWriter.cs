@@ -92,7 +92,8 @@ public sealed partial class NrbfWriter
     private void WriteObject(object obj, int id, int depth)
     {
         var type = obj.GetType();
-        if (type.IsArray) WriteArray((Array)obj, id, depth);
+        if (obj is ItemsPrefix prefix) WriteArray(prefix.Items, prefix.Length, id, depth);
+        else if (type.IsArray) WriteArray((Array)obj, ((Array)obj).Length, id, depth);
         else if (IsList(type)) WriteList((IList)obj, id, type, depth);
         else WriteClass(obj, id, type, depth);
     }
@@ -128,7 +129,7 @@ public sealed partial class NrbfWriter
     private void WriteList(IList list, int id, Type type, int depth)
     {
         var element = type.GetGenericArguments()[0];
-        var items = ItemsOf(list, type, element);
+        var items = ItemsOf(list, type);
         var version = type.GetField("_version", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(list) as int? ?? 0;
         if (metadata.TryGetValue(type, out var metaId))
         {
@@ -147,51 +148,51 @@ public sealed partial class NrbfWriter
             WriteMemberTypes(new[] { element.MakeArrayType(), typeof(int), typeof(int) });
             metadata[type] = id;
         }
-        WriteValue(items.GetType(), items, depth);
+        WriteValue(typeof(Array), items, depth);
         Mark(NrbfLandmarkKind.Count);
         w.Write(list.Count);
         w.Write(version);
     }
 
-    // The list's own array, spare capacity and all, as the classic layout has it; cut to the items when
-    // the spare room alone would push it past the reader's bound.
-    private Array ItemsOf(IList list, Type type, Type element)
+    // The list's own array, spare capacity and all, as the classic layout has it; only its items when the
+    // spare room alone would push it past the reader's bound.
+    private object ItemsOf(IList list, Type type)
     {
         if (list.Count > schema.MaxCollectionCount)
             throw new SerializationException("A list of " + list.Count + " items; the reader accepts at most " + schema.MaxCollectionCount);
         var items = type.GetField("_items", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(list) as Array
             ?? throw new NotSupportedException("List layout without _items");
-        if (items.Length <= schema.MaxCollectionCount) return items;
-        var trimmed = Array.CreateInstance(element, list.Count);
-        Array.Copy(items, trimmed, list.Count);
-        return trimmed;
+        return items.Length <= schema.MaxCollectionCount ? items : new ItemsPrefix(items, list.Count);
     }
 
-    private void WriteArray(Array array, int id, int depth)
+    /// <summary>The first <see cref="Length"/> elements of a list's array, written as an array of that length.</summary>
+    private sealed record ItemsPrefix(Array Items, int Length);
+
+    private void WriteArray(Array array, int length, int id, int depth)
     {
-        if (array.Length > schema.MaxCollectionCount)
-            throw new SerializationException("An array of " + array.Length + " items; the reader accepts at most " + schema.MaxCollectionCount);
+        if (length > schema.MaxCollectionCount)
+            throw new SerializationException("An array of " + length + " items; the reader accepts at most " + schema.MaxCollectionCount);
         var element = array.GetType().GetElementType()!;
         var code = NrbfPrimitive.CodeOf(element);
         if (code != 0)
         {
             WriteRecordStart(15, id);
-            WriteCount(array.Length);
+            WriteCount(length);
             w.Write(code);
-            foreach (var item in array) NrbfPrimitive.Write(w, item!);
+            for (var i = 0; i < length; i++) NrbfPrimitive.Write(w, array.GetValue(i)!);
             return;
         }
         if (element == typeof(string))
         {
             WriteRecordStart(17, id);
-            WriteCount(array.Length);
+            WriteCount(length);
         }
         else if (schema.IsKnown(element) && !element.IsEnum)
         {
             var libId = Library(element);
             WriteRecordStart(7, id);
             w.Write((byte)0); w.Write(1);
-            WriteCount(array.Length);
+            WriteCount(length);
             w.Write((byte)4);
             WriteName(schema.NameOf(element));
             Mark(NrbfLandmarkKind.Id);
@@ -200,8 +201,9 @@ public sealed partial class NrbfWriter
         else throw new NotSupportedException("Unsupported array element: " + element);
 
         var nulls = 0;
-        foreach (var item in array)
+        for (var i = 0; i < length; i++)
         {
+            var item = array.GetValue(i);
             if (item is null) { nulls++; continue; }
             WriteNulls(ref nulls);
             WriteValue(element, item, depth + 1);

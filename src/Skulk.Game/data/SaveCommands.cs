@@ -51,6 +51,7 @@ public static class SaveCommands
     {
         var options = Options(args, "save dump", "--file", "--data-dir");
         if (options.Count > 1) throw new UsageException("save dump", "--file and --data-dir do not go together");
+        if (options.TryGetValue("--data-dir", out var dir) && File.Exists(dir)) throw new UsageException("save dump", $"--data-dir {dir} is a file, not a folder");
         var file = options.GetValueOrDefault("--file")
             ?? Path.Combine(DataFolder.Choose(options.GetValueOrDefault("--data-dir"), Environment.GetEnvironmentVariable),
                 DataManager.SaveFileName + FileExtend.SaveExtension);

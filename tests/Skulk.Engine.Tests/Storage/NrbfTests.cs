@@ -132,6 +132,22 @@ public class NrbfTests
     }
 
     [Fact]
+    public void AListWhoseSpareRoomAloneIsBeyondTheBoundIsWrittenWithItsItemsOnly()
+    {
+        var small = new NrbfSchema(new[] { typeof(Holder), typeof(SaveData), typeof(UnlockType) }, t => t.Name, _ => "bf") { MaxCollectionCount = 8 };
+        var h = new Holder();
+        h.numbers.AddRange(Enumerable.Range(0, 20));
+        h.numbers.RemoveRange(5, 15); // five items in an array of 32
+        h.names.AddRange(Enumerable.Range(0, 20).Select(i => "n" + i));
+        h.names.RemoveRange(3, 17);
+
+        var back = NrbfReader.Read<Holder>(NrbfWriter.ToBytes(h, small), small);
+
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, back.numbers);
+        Assert.Equal(new[] { "n0", "n1", "n2" }, back.names);
+    }
+
+    [Fact]
     public void TheWriterRefusesNestingDeeperThanTheReaderFollows()
     {
         var shallow = new NrbfSchema(new[] { typeof(GameData), typeof(UserData), typeof(StageData), typeof(SaveData), typeof(UnlockType) },
