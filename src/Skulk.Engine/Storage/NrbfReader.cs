@@ -42,9 +42,9 @@ public sealed class NrbfReader
         {
             return (T)new NrbfReader(schema).MapClass(root, typeof(T), 0);
         }
-        catch (Exception e) when (e is InvalidOperationException or InvalidCastException)
+        catch (Exception e) when (e is InvalidOperationException or InvalidCastException or KeyNotFoundException)
         {
-            // A member holding another kind of record than its field's type: the typed getters refuse it.
+            // A member holding another kind of record than its field's type, or missing: the typed getters refuse it.
             throw new SerializationException("Record of the wrong kind: " + e.Message, e);
         }
     }
@@ -119,7 +119,8 @@ public sealed class NrbfReader
 
     private object ReadEnum(ClassRecord? record, Type type)
     {
-        if (record is null || schema.TypeNamed(record.TypeName.FullName) != type) throw new SerializationException("Bad enum value for " + type.Name);
+        if (record is null || schema.TypeNamed(record.TypeName.FullName) != type || !record.HasMember("value__"))
+            throw new SerializationException("Bad enum value for " + type.Name);
         object raw = Type.GetTypeCode(Enum.GetUnderlyingType(type)) switch
         {
             TypeCode.Int32 => record.GetInt32("value__"),
@@ -141,6 +142,7 @@ public sealed class NrbfReader
             || name.GetGenericArguments().Length != 1 || name.GetGenericArguments()[0].FullName != schema.NameOf(element))
             throw Mismatch(record, listType);
 
+        if (!record.HasMember("_size") || !record.HasMember("_items")) throw new SerializationException("List without its size or items");
         var size = record.GetInt32("_size");
         var items = record.GetArrayRecord("_items") ?? throw new SerializationException("List without items");
         if (items.Rank != 1 || items.Lengths[0] > schema.MaxCollectionCount || size < 0 || size > items.Lengths[0])

@@ -12,8 +12,8 @@ public static class SaveFileFormat
     })
     {
         // A full save is about 6 KB. The safe decoder needs well over 50 ms for a megabyte of tiny records,
-        // so the bound stays where the worst file it lets through still loads in a few milliseconds.
-        MaxPayloadBytes = 256 * 1024,
+        // so the bound stays where the worst file it lets through still loads in about ten milliseconds.
+        MaxPayloadBytes = 128 * 1024,
         MaxCollectionCount = 16_384,
     };
 }

@@ -81,6 +81,21 @@ public class NrbfTests
         Assert.Throws<SerializationException>(() => NrbfReader.Read<GameData>(bytes, narrow).randomStage.ToString());
     }
 
+    [Theory]
+    [InlineData("_items", "_itemz")]
+    [InlineData("_size", "_sizz")]
+    [InlineData("value__", "value_x")]
+    [InlineData("stages", "stagez")]
+    public void AMemberWhoseNameIsDamagedIsARefusal(string name, string damaged)
+    {
+        var bytes = NrbfWriter.ToBytes(SampleGraph(), Schema);
+        var at = bytes.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(name));
+        System.Text.Encoding.UTF8.GetBytes(damaged).CopyTo(bytes, at);
+        // Only a missing member of an older file is allowed, and it keeps its default.
+        if (name == "stages") Assert.Empty(NrbfReader.Read<GameData>(bytes, Schema).stages);
+        else Assert.Throws<SerializationException>(() => NrbfReader.Read<GameData>(bytes, Schema));
+    }
+
     [Fact]
     public void ListsLongerThanTheBoundAreRefused()
     {
