@@ -1,6 +1,8 @@
 using System.Globalization;
 using Skulk.CommandLine;
+using Skulk.Engine.Assets;
 using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Platform;
 using Skulk.Engine.Storage;
 using Skulk.Game.Base;
 using Skulk.Game.Data;
@@ -20,13 +22,14 @@ public static class StageCommands
     /// <summary><c>skulk --stage ID [--mode quick|challenge]</c>: straight into a stage in the window.</summary>
     public static int Play(GameOptions options)
     {
-        var stage = SimOptions.StageIdOf(options.Stage ?? "random");
+        var stage = options.Stage ?? "random";
         StageFile? outside = null;
         if (OutsideStage.IsPath(stage))
         {
             if (!TryLoadStageFile(stage, "skulk", Console.Error, out outside)) return 1;
             stage = outside.Id;
         }
+        else stage = StageChoice.Require(stage, new AssetStore());
         var mode = ModeOf(options.Mode) ?? (outside is not null ? SimOptions.DefaultMode(outside) : SimOptions.DefaultMode(stage));
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         return WindowCommands.Run(options, world =>
@@ -38,6 +41,7 @@ public static class StageCommands
             driver.outsideStage = outside;
             driver.announceResult = true;
             driver.playAgain = true;
+            driver.saveAfterStage = true;
             _ = scene;
         });
     }
@@ -48,14 +52,9 @@ public static class StageCommands
         var (options, error) = ParseSim(args);
         if (options is null)
         {
-            if (error is null)
-            {
-                stdout.WriteLine(SimUsage);
-                return 0;
-            }
-            stderr.WriteLine("skulk sim: " + error);
-            stderr.WriteLine(SimUsage);
-            return 2;
+            if (error is not null) throw new UsageException("sim", error);
+            stdout.WriteLine(SimUsage);
+            return 0;
         }
         if (OutsideStage.IsPath(options.Stage))
         {
@@ -63,9 +62,9 @@ public static class StageCommands
             var modeGiven = args.Contains("--mode");
             options = options with { Stage = file.Id, File = file, Mode = modeGiven ? options.Mode : SimOptions.DefaultMode(file) };
         }
+        else StageChoice.Require(options.Stage, new AssetStore(), "sim");
         // Stdout carries the one JSON object; every log line goes to stderr.
         Log.SetConsole(true, toStandardError: true);
-        Log.MinimumLevel = LogLevel.Warning;
         var result = SimRunner.Run(options);
         if (!result.StageFound)
         {
@@ -124,6 +123,7 @@ public static class StageCommands
                 case "--data-dir":
                     dataDir = Next();
                     if (string.IsNullOrWhiteSpace(dataDir)) return (null, "--data-dir needs a folder");
+                    if (File.Exists(dataDir)) return (null, $"--data-dir {dataDir} is a file, not a folder");
                     dataDir = Path.GetFullPath(dataDir);
                     break;
                 default:
