@@ -52,13 +52,15 @@ public sealed partial class World
         if (--constructionDepth > 0) return;
         var batch = constructed.ToArray();
         constructed.Clear();
+        // A stage is thousands of objects: asking the set, not the array, who else is new keeps this linear.
+        var inBatch = new HashSet<SceneObject>(batch, ReferenceEqualityComparer.Instance);
         foreach (var o in batch) o.constructing = false;
         foreach (var o in batch)
         {
             if (!o.IsAlive) continue;
             var parent = o.Transform.Parent?.SceneObject;
             // Only the top of each new sub-tree starts activation; it reaches the children itself.
-            if (parent is not null && Array.IndexOf(batch, parent) >= 0 && parent.IsAlive) continue;
+            if (parent is not null && inBatch.Contains(parent) && parent.IsAlive) continue;
             o.RefreshActivation();
         }
     }
