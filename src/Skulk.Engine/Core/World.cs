@@ -24,7 +24,7 @@ public sealed partial class World
     private readonly List<(SceneObject Target, double At)> delayedDestroy = new();
     private readonly List<SceneObject> constructed = new();
     private int constructionDepth;
-    private bool liveHasGaps;
+    private int liveGaps;
     private int iterating;
     private double fixedAccumulator;
 
@@ -237,7 +237,7 @@ public sealed partial class World
             liveHooks[b.liveIndex] = BehaviourHooks.None;
         }
         b.liveIndex = -1;
-        liveHasGaps = true;
+        liveGaps++;
         LiveBehaviourCount--;
         try { b.CallDisabled(); }
         catch (Exception e) { Log.Exception($"[{b.GetType().Name}]", e); }
@@ -245,7 +245,8 @@ public sealed partial class World
 
     private void CompactLive()
     {
-        if (!liveHasGaps || iterating > 0) return;
+        // Passes step over gaps, so a few are cheaper left until they add up than closed every frame.
+        if (liveGaps == 0 || iterating > 0 || liveGaps * 8 < live.Count) return;
         var w = 0;
         for (var r = 0; r < live.Count; r++)
         {
@@ -257,6 +258,6 @@ public sealed partial class World
         }
         Array.Clear(liveHooks, w, live.Count - w);
         live.RemoveRange(w, live.Count - w);
-        liveHasGaps = false;
+        liveGaps = 0;
     }
 }
