@@ -48,7 +48,10 @@ public sealed class AnalyticsFile : IDisposable
             buffer.ResetWrittenCount();
             json.Reset(buffer);
             json.WriteStartObject();
-            json.WriteString("time", DateTime.UtcNow);
+            // A fixed width, so the lines of several files order by their time as plain text.
+            Span<char> time = stackalloc char[32];
+            DateTime.UtcNow.TryFormat(time, out var length, "yyyy-MM-dd'T'HH:mm:ss.fffffff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            json.WriteString("time", time[..length]);
             json.WriteString("sink", Sink);
             json.WriteString("name", name);
             json.WriteStartObject("params");

@@ -14,7 +14,7 @@ public enum DependencyStatus
     /// <summary>The service may not use a needed component.</summary>
     UnavailablePermission,
     /// <summary>A needed component must be updated.</summary>
-    UnavailableUpdaterequired,
+    UnavailableUpdateRequired,
     /// <summary>A needed component is being updated.</summary>
     UnavailableUpdating,
     /// <summary>Unavailable for another reason.</summary>

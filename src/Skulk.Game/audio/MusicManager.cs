@@ -38,6 +38,9 @@ public sealed class MusicManager : Behaviour
     /// <summary>Volume of the music when it is on.</summary>
     public float maxVolume = 0.75f;
 
+    /// <summary>Takes the two tracks from the sound bank as soon as its worker has made them.</summary>
+    public bool waitForSoundBank;
+
     private StateDelegate? onState;
 
     /// <summary>The music's full volume, or 1 without a manager.</summary>
@@ -78,6 +81,25 @@ public sealed class MusicManager : Behaviour
     protected override void OnStart()
     {
         if (musicToggle is not null) SetToggle(musicToggle);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnUpdate()
+    {
+        if (!waitForSoundBank || SoundBank.MusicIfReady is not { } clips) return;
+        waitForSoundBank = false;
+        defaultClip ??= Find(clips, SoundBank.MenuMusic);
+        playClip ??= Find(clips, SoundBank.PlayMusic);
+        // The music starts late, with the track the game is at.
+        if (audioSourceReal is { IsPlaying: false, IsPaused: false })
+            StartTrack(GameStateManager.CurrentState is GameState.Idle or GameState.None or GameState.LoadMain ? defaultClip : playClip, 1f);
+    }
+
+    private static AudioClip? Find(IReadOnlyList<AudioClip> clips, string name)
+    {
+        foreach (var clip in clips)
+            if (clip.Name == name) return clip;
+        return null;
     }
 
     /// <inheritdoc/>

@@ -17,26 +17,43 @@ public static partial class SoundBank
     /// <summary>Samples per second of the effects.</summary>
     public const int Rate = 44100;
 
-    private static readonly Lazy<IReadOnlyList<AudioClip>> clips = new(Synthesise);
+    private static readonly Lazy<IReadOnlyList<AudioClip>> effects = new(() => Run(EffectRecipes()));
+    private static readonly Lazy<Task<IReadOnlyList<AudioClip>>> music = new(() => Task.Run<IReadOnlyList<AudioClip>>(() => Run(MusicRecipes())));
 
-    /// <summary>The bank, synthesised on first use.</summary>
-    public static IReadOnlyList<AudioClip> Clips => clips.Value;
+    /// <summary>The effects, synthesised on first use.</summary>
+    public static IReadOnlyList<AudioClip> Effects => effects.Value;
 
-    /// <summary>Registers every clip of the bank under <see cref="Folder"/> in <paramref name="assets"/>.</summary>
+    /// <summary>The music loops, synthesised on a worker thread from the first use on; null until they are done.</summary>
+    public static IReadOnlyList<AudioClip>? MusicIfReady => music.Value is { IsCompletedSuccessfully: true } t ? t.Result : null;
+
+    /// <summary>
+    /// Registers every clip of the bank under <see cref="Folder"/> in <paramref name="assets"/>: the effects at
+    /// once, the music loops as soon as their worker has made them (the store takes them from any thread), so
+    /// a headless run never waits for music nobody hears.
+    /// </summary>
     public static void Register(AssetStore assets)
     {
-        foreach (var clip in Clips) assets.Register(Folder + "/" + clip.Name, clip);
+        foreach (var clip in Effects) assets.Register(Folder + "/" + clip.Name, clip);
+        music.Value.ContinueWith(t =>
+        {
+            if (!t.IsCompletedSuccessfully) return;
+            foreach (var clip in t.Result) assets.Register(Folder + "/" + clip.Name, clip);
+        }, TaskScheduler.Default);
     }
 
     /// <summary>
-    /// Synthesises the whole bank afresh (the start-up cost the benchmark measures). The recipes are
-    /// independent, so they run side by side on the spare cores; the order of the list stays fixed.
+    /// Synthesises the whole bank afresh, effects and music (the start-up cost the benchmark measures). The
+    /// recipes are independent, so they run side by side on the spare cores; the order of the list stays fixed.
     /// </summary>
-    public static IReadOnlyList<AudioClip> Synthesise()
+    public static IReadOnlyList<AudioClip> Synthesise() => Run([.. MusicRecipes(), .. EffectRecipes()]);
+
+    private static List<Func<AudioClip>> MusicRecipes() => [MenuLoop, PlayLoop];
+
+    private static List<Func<AudioClip>> EffectRecipes()
     {
         var recipes = new List<Func<AudioClip>>
         {
-            MenuLoop, PlayLoop, Intro, Click, Lose, Win,
+            Intro, Click, Lose, Win,
             ScoreLoop, ScoreStop, ScoreCount, ScoreComplete, ScoreBest,
             () => TimerTick("sfx_timer_1", 1200f, 0.09f), () => TimerTick("sfx_timer_0", 1600f, 0.32f),
             Notice, Error, Unlock,
@@ -51,6 +68,11 @@ public static partial class SoundBank
             var take = i;
             recipes.Add(() => Footstep(take));
         }
+        return recipes;
+    }
+
+    private static AudioClip[] Run(List<Func<AudioClip>> recipes)
+    {
         var made = new AudioClip[recipes.Count];
         Parallel.For(0, recipes.Count, i => made[i] = recipes[i]());
         return made;

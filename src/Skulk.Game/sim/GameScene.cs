@@ -8,6 +8,7 @@ using Skulk.Game.Characters;
 using Skulk.Game.Crew;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
+using Skulk.Game.Services;
 using Skulk.Game.Stages;
 using Skulk.Game.UI;
 
@@ -34,6 +35,9 @@ public sealed class GameScene
 
     /// <summary>The data manager.</summary>
     public DataManager Data { get; private init; } = null!;
+
+    /// <summary>Sound, music, advertisements, analytics, the cloud check and the debug panel.</summary>
+    public GameServices Services { get; private init; } = null!;
 
     /// <summary>The stage ids registered as scenes, in file order.</summary>
     public IReadOnlyList<string> StageIds { get; private init; } = Array.Empty<string>();
@@ -62,7 +66,8 @@ public sealed class GameScene
         var hud = InGameHud.Build(world);
         var core = new SceneObject(world, "GameCoreManager").AddComponent<GameCoreManager>();
         core.player = rig.Player;
-        return new GameScene { Core = core, Player = rig.Player, Joystick = rig.Joystick, Info = hud.Info, Data = data, StageIds = ids };
+        var services = ServicesBuilder.Build(world);
+        return new GameScene { Core = core, Player = rig.Player, Joystick = rig.Joystick, Info = hud.Info, Data = data, StageIds = ids, Services = services };
     }
 
     // A headless run plays one stage; reading the other files would only cost start-up time.

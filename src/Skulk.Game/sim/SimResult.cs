@@ -36,6 +36,9 @@ public sealed record SimResult
     /// <summary>Exceptions and error lines logged during the run.</summary>
     public int Errors { get; init; }
 
+    /// <summary>The analytics events the run sent, by their normalised names, in order.</summary>
+    public EventNames Events { get; init; } = new([]);
+
     /// <summary>False when the stage id named no stage; nothing was played.</summary>
     public bool StageFound { get; init; } = true;
 
@@ -61,6 +64,9 @@ public sealed record SimResult
             w.WriteNumber("frames", Frames);
             w.WriteNumber("wallMs", WallMs);
             w.WriteNumber("errors", Errors);
+            w.WriteStartArray("events");
+            foreach (var name in Events.Names) w.WriteStringValue(name);
+            w.WriteEndArray();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

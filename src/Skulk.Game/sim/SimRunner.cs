@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using Skulk.Engine.Audio;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Input;
 using Skulk.Engine.Platform;
 using Skulk.Game.Crew;
+using Skulk.Game.Services;
 
 namespace Skulk.Game.Sim;
 
@@ -28,10 +30,14 @@ public static class SimRunner
         var world = new World();
         world.Tweens.Random = new Random(options.Seed);
         world.AddSystem(new InputSystem(device));
+        // A headless run is silent on purpose; its voices still keep time.
+        world.AddSystem(new AudioSystem(new SilentAudioDevice()));
         var host = new HeadlessHost(FrameTime, world);
         try
         {
             var (scene, driver) = Prepare(world, options, folder, device);
+            var events = new List<string>();
+            AnalyticsManager.EventSent += events.Add;
             var maxFrames = (int)MathF.Ceiling(options.MaxSeconds / FrameTime);
             var frames = 0;
             while (frames < maxFrames && driver.Outcome == StageOutcome.None && driver.StageFound)
@@ -58,6 +64,7 @@ public static class SimRunner
                 WallMs = clock.ElapsedMilliseconds,
                 Errors = Log.ErrorCount - errorsBefore,
                 StageFound = driver.StageFound,
+                Events = new EventNames(events),
             };
         }
         finally
@@ -78,6 +85,8 @@ public static class SimRunner
         // A stage run must not leave a save behind in a folder it was given only for this run.
         scene.Data.saveOnQuit = false;
         scene.Data.saveOnPause = false;
+        // No advertisements in a headless run: their loads would depend on the machine's network.
+        scene.Services.Ads.initialise = false;
         var driver = new SceneObject(world, "StageDriver").AddComponent<StageDriver>();
         driver.stageId = options.Stage;
         driver.mode = options.Mode;

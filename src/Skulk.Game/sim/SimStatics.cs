@@ -3,6 +3,7 @@ using Skulk.Game.Characters;
 using Skulk.Game.Crew;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
+using Skulk.Game.Services;
 using Skulk.Game.UI;
 
 namespace Skulk.Game.Sim;
@@ -33,6 +34,10 @@ public static class SimStatics
         GameStatisticsManager.Stars = 0;
         GameStatisticsManager.Process = 0f;
         GameCoreManager.instance = null;
+        AdsManager.ResetStatics();
+        DebugMode.ResetStatics();
+        AnalyticsManager.ResetStatics();
+        FirebaseHelper.ResetStatics();
         GameRandom.Seed(seed);
     }
 }
