@@ -101,6 +101,8 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
     {
         if (frozen) return;
         frozen = true;
+        // The fetching notice has done its job once the advertisement is up.
+        if (UI.UIToast.instance is { IsAlive: true } && UI.UIToast.toastType == UI.ToastType.Loading) UI.UIToast.Hide(true);
         timeScaleBeforeFreeze = Time.TimeScale;
         Time.TimeScale = 0f;
         var music = Audio.MusicManager.AudioSourceReal;

@@ -19,7 +19,7 @@ public static class HouseAds
         if (DataManager.StagesAsset?.list is { } stages)
         {
             foreach (var stage in stages.Take(3))
-                ads.Add(Ad("Stage " + (stage.index + 1) + ": " + Label(stage), "Clear the crew without a single sighting and take all three stars.", "star", "Play now"));
+                ads.Add(Ad(string.IsNullOrEmpty(stage.name) ? "Stage " + (stage.index + 1) : stage.name!, "Clear the crew without a single sighting and take all three stars.", "star", "Play now"));
         }
         AddItems(ads, DataManager.HatsAsset, "New hat", "tab_hat");
         AddItems(ads, DataManager.SkinsAsset, "New skin", "tab_skin");
