@@ -8,18 +8,12 @@ public class LocalCloudSdkTests
     [Theory]
     [InlineData(CloudCheckMode.Normal, DependencyStatus.Available)]
     [InlineData(CloudCheckMode.Fault, DependencyStatus.UnavailableMissing)]
-    public async Task TheCheckAnswersOnAWorkerThread(CloudCheckMode mode, DependencyStatus expected)
+    public async Task TheCheckAnswersLaterFromElsewhere(CloudCheckMode mode, DependencyStatus expected)
     {
-        using var sdk = new LocalCloudSdk { Mode = mode, CheckSeconds = 0.01f };
-        var caller = Environment.CurrentManagedThreadId;
-        var thread = 0;
-        var status = await sdk.CheckAndFixDependenciesAsync().ContinueWith(t =>
-        {
-            thread = Environment.CurrentManagedThreadId;
-            return t.Result;
-        }, TaskScheduler.Default);
-        Assert.Equal(expected, status);
-        Assert.NotEqual(caller, thread);
+        using var sdk = new LocalCloudSdk { Mode = mode, CheckSeconds = 0.05f };
+        var check = sdk.CheckAndFixDependenciesAsync();
+        Assert.False(check.IsCompleted);
+        Assert.Equal(expected, await check);
     }
 
     [Fact]
