@@ -43,16 +43,14 @@ public sealed class CharacterSoundHelper : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnCreate()
-    {
-        audioSouce = GetComponentInChildren<AudioSource>();
-        if (soundAttackNames.Length == 0) soundAttackNames = Clips(AttackSoundNames);
-        if (soundWalkNames.Length == 0) soundWalkNames = Clips(WalkSoundNames);
-    }
+    protected override void OnCreate() => audioSouce = GetComponentInChildren<AudioSource>();
 
     /// <inheritdoc/>
     protected override void OnStart()
     {
+        // On the first frame the sound bank is registered, even for a character built before the services.
+        if (soundAttackNames.Length == 0) soundAttackNames = Clips(AttackSoundNames);
+        if (soundWalkNames.Length == 0) soundWalkNames = Clips(WalkSoundNames);
         animator = GetComponentInChildren<Animator>();
         if (animator is null) return;
         onAnimationEvent = OnAnimationEvent;
