@@ -115,6 +115,7 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
     {
         if (!frozen) return;
         frozen = false;
+        Flow.GameStateManager.isBusy = false;
         // Only a time scale the advertisement itself set is put back; a pause made meanwhile stands.
         if (Time.TimeScale == 0f) Time.TimeScale = timeScaleBeforeFreeze;
         if (musicWasPlaying) Audio.MusicManager.AudioSourceReal?.UnPause();
