@@ -33,6 +33,9 @@ public sealed class DebugControls : Behaviour
     /// <inheritdoc />
     protected override void OnStart()
     {
+        // The switches sit on the closed panel, so they have not read their stored state yet: read it here.
+        foreach (var stored in new[] { adsFail, adsNoFill, cloudFault, cloudStall })
+            stored?.toggle?.SetIsOnWithoutNotify(World.Preferences.GetInt(stored.Name) == 1);
         // Fail and no fill, fault and stall: each pair is one choice, so switching one on switches its partner off.
         Bind(adsFail, on => Exclusive(on, adsNoFill, ApplyAds));
         Bind(adsNoFill, on => Exclusive(on, adsFail, ApplyAds));
