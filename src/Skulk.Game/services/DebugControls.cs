@@ -41,8 +41,9 @@ public sealed class DebugControls : Behaviour
         Bind(adsNoFill, on => Exclusive(on, adsFail, ApplyAds));
         Bind(cloudFault, on => Exclusive(on, cloudStall, ApplyCloud));
         Bind(cloudStall, on => Exclusive(on, cloudFault, ApplyCloud));
-        ApplyAds();
-        ApplyCloud();
+        // A stored switch that is on takes effect at once; switches all off leave the stand-ins as they are.
+        if (adsFail is { IsOn: true } || adsNoFill is { IsOn: true }) ApplyAds();
+        if (cloudFault is { IsOn: true } || cloudStall is { IsOn: true }) ApplyCloud();
     }
 
     /// <inheritdoc />
