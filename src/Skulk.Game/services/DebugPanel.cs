@@ -54,7 +54,7 @@ public static class DebugPanel
             Row(c, 226f, ("Meeting", Blue, DebugControls.StartMeeting), ("Continue", Blue, DebugControls.ContinueOffer), ("Auto play", Grey, DebugMode.SwitchAutoPlay));
 
             Heading(c, "Ads", 24f, 316f, 300f);
-            Row(c, 364f, ("Interstitial", Blue, () => AdsManager.instance?.TestInterstitial()), ("Video", Blue, () => AdsManager.instance?.TestVideoReward()), ("Ads on/off", Grey, ToggleBanner));
+            Row(c, 364f, ("Interstitial", Blue, () => AdsManager.instance?.TestInterstitial()), ("Video", Blue, () => AdsManager.instance?.TestVideoReward()), ("Banner", Grey, ToggleBanner));
             var adsFail = Switch(c, "DebugAdsFail", "Fail", 24f, 452f);
             var adsNoFill = Switch(c, "DebugAdsNoFill", "No fill", 340f, 452f);
 
