@@ -27,6 +27,9 @@ public sealed class StageDriver : Behaviour
     /// <summary>With <see cref="announceResult"/>: play on after the result, the next stage after a challenge win, else the same one.</summary>
     public bool playAgain;
 
+    /// <summary>With <see cref="announceResult"/>: write the save once the result is in, as the result screen does.</summary>
+    public bool saveAfterStage;
+
     /// <summary>Seconds the result stays before the next stage starts.</summary>
     public float resultSeconds = 2.5f;
 
@@ -93,6 +96,7 @@ public sealed class StageDriver : Behaviour
                 data.saveOnPause = false;
                 data.saveOnQuit = false;
             }
+            saveAfterStage = false;
             Log.Warning("[StageDriver] " + stageId + " played as quick play; the save is not written");
             return true;
         }
@@ -121,8 +125,9 @@ public sealed class StageDriver : Behaviour
                 End(StageOutcome.Lose, data is EventID id ? ReasonOf(id) : null);
                 if (announceResult) StartRoutine(After(3f, GameState.WaitGameOver, () => GameStateManager.GameOver(data)));
                 break;
-            case GameState.Complete or GameState.GameOver when announceResult && playAgain:
-                StartRoutine(After(resultSeconds, current, PlayOn));
+            case GameState.Complete or GameState.GameOver when announceResult:
+                if (saveAfterStage) StartRoutine(SaveSoon());
+                if (playAgain) StartRoutine(After(resultSeconds, current, PlayOn));
                 break;
         }
     }
@@ -157,6 +162,13 @@ public sealed class StageDriver : Behaviour
         if (!ChooseStage()) return;
         GameStateManager.LoadGame();
         GameStateManager.Init();
+    }
+
+    // A frame later, so every listener of the result (the match statistics above all) has recorded it.
+    private static IEnumerator SaveSoon()
+    {
+        yield return null;
+        DataManager.Save(true);
     }
 
     private static IEnumerator PlaySoon()

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Skulk.CommandLine;
+using Skulk.Engine.Assets;
 using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Platform;
 using Skulk.Engine.Storage;
 using Skulk.Game.Base;
 using Skulk.Game.Data;
@@ -20,7 +22,7 @@ public static class StageCommands
     /// <summary><c>skulk --stage ID [--mode quick|challenge]</c>: straight into a stage in the window.</summary>
     public static int Play(GameOptions options)
     {
-        var stage = SimOptions.StageIdOf(options.Stage ?? "random");
+        var stage = StageChoice.Require(options.Stage ?? "random", new AssetStore());
         var mode = ModeOf(options.Mode) ?? SimOptions.DefaultMode(stage);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         return WindowCommands.Run(options, world =>
@@ -31,6 +33,7 @@ public static class StageCommands
             driver.mode = mode;
             driver.announceResult = true;
             driver.playAgain = true;
+            driver.saveAfterStage = true;
             _ = scene;
         });
     }
@@ -41,18 +44,13 @@ public static class StageCommands
         var (options, error) = ParseSim(args);
         if (options is null)
         {
-            if (error is null)
-            {
-                stdout.WriteLine(SimUsage);
-                return 0;
-            }
-            stderr.WriteLine("skulk sim: " + error);
-            stderr.WriteLine(SimUsage);
-            return 2;
+            if (error is not null) throw new UsageException("sim", error);
+            stdout.WriteLine(SimUsage);
+            return 0;
         }
+        StageChoice.Require(options.Stage, new AssetStore(), "sim");
         // Stdout carries the one JSON object; every log line goes to stderr.
         Log.SetConsole(true, toStandardError: true);
-        Log.MinimumLevel = LogLevel.Warning;
         var result = SimRunner.Run(options);
         if (!result.StageFound)
         {
@@ -103,6 +101,7 @@ public static class StageCommands
                 case "--data-dir":
                     dataDir = Next();
                     if (string.IsNullOrWhiteSpace(dataDir)) return (null, "--data-dir needs a folder");
+                    if (File.Exists(dataDir)) return (null, $"--data-dir {dataDir} is a file, not a folder");
                     dataDir = Path.GetFullPath(dataDir);
                     break;
                 default:

@@ -86,4 +86,45 @@ public sealed class StageDriverTests
         Assert.Equal(expected, DataManager.CurrentStage!.id);
         Assert.Equal(StageOutcome.None, run.Driver.Outcome);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFinishedStageIsSavedWithItsResultOnlyWhenAskedTo(bool saveAfterStage)
+    {
+        using var run = new StageRun(new SimOptions { Stage = "Stage_1", Mode = GameMode.CHALLENGE, Seed = 1 });
+        run.Driver.announceResult = true;
+        run.Driver.saveAfterStage = saveAfterStage;
+        Assert.True(run.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 600));
+
+        EventDispatcher.Instance!.PostEvent(EventID.OnEnemyScanDie, new MessageEnemyScan());
+        Assert.True(run.Host.RunUntil(() => GameStateManager.CurrentState == GameState.GameOver, 600));
+        run.Host.RunFrames(2);
+
+        var save = Path.Combine(run.Folder, DataManager.SaveFileName + FileExtend.SaveExtension);
+        Assert.Equal(saveAfterStage, File.Exists(save));
+        if (!saveAfterStage) return;
+        Assert.True(SaveCommands.TryDecode(save, out var data, out _));
+        var stage = data!.stages.Single(s => s.id == "Stage_1");
+        Assert.Equal((1, 1), (stage.totalPlay, stage.totalFail));
+        Assert.Equal(1L, data.user.TotalPlay);
+    }
+
+    [Theory]
+    [InlineData("random", "Stage_Random")]
+    [InlineData("Stage_Random", "Stage_Random")]
+    [InlineData("Stage_8", "Stage_8")]
+    public void KnownStageNamesPassTheCheck(string name, string id) =>
+        Assert.Equal(id, StageChoice.Require(name, new Skulk.Engine.Assets.AssetStore()));
+
+    [Theory]
+    [InlineData("Stage_9", null)]
+    [InlineData("stageMain", "sim")]
+    [InlineData("stage_1", "sim")]
+    public void AnUnknownStageIsAUsageMistakeListingTheKnownOnes(string name, string? command)
+    {
+        var e = Assert.Throws<Skulk.Engine.Platform.UsageException>(() => StageChoice.Require(name, new Skulk.Engine.Assets.AssetStore(), command));
+        Assert.Equal(command, e.Command);
+        Assert.Equal("no stage " + name + "; known stages: random, Stage_Random, Stage_1, Stage_2, Stage_3, Stage_4, Stage_5, Stage_6, Stage_7, Stage_8", e.Message);
+    }
 }
