@@ -64,7 +64,7 @@ public sealed partial class GameUIManager
 
     private IEnumerator Checked(Action done)
     {
-        yield return FirebaseHelper.DoCheckStatus(null, true, cloudCheckTimeOut);
+        yield return cloudCheck(cloudCheckTimeOut);
         done();
     }
 

@@ -172,7 +172,7 @@ public sealed partial class UIGameOver : UIGameOverBase<UIGameOver>
     public override void ShowAds(Action? onDone)
     {
         if (!TakeExit()) return;
-        AdsManager.ShowVideoReward(e =>
+        showVideoReward(e =>
         {
             if (e != AdEvent.Success)
             {

@@ -201,7 +201,7 @@ public abstract partial class UIGameOverBase<T>
     {
         if (reborning) return;
         reborning = true;
-        AdsManager.ShowVideoReward(e =>
+        showVideoReward(e =>
         {
             if (e == AdEvent.Success)
             {
