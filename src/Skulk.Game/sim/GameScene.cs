@@ -64,6 +64,9 @@ public sealed class GameScene
     /// <summary>The data manager.</summary>
     public DataManager Data { get; private init; } = null!;
 
+    /// <summary>Sound, music, advertisements, analytics, the cloud check and the debug panel.</summary>
+    public GameServices Services { get; private init; } = null!;
+
     /// <summary>The stage ids registered as scenes, in file order.</summary>
     public IReadOnlyList<string> StageIds { get; private init; } = Array.Empty<string>();
 
@@ -83,8 +86,6 @@ public sealed class GameScene
         world.GetOrAddSystem<UiSystem>();
         InputSystem.For(world);
         UIPlatform.Connect(world);
-        UIToggle.UsePreferences();
-        UIAnimation.PlaySound = static name => SoundManager.Play(name);
         var ids = RegisterOne(world, onlyStage) ?? StageLoader.RegisterAll(world, StageHooks.Create());
 
         new SceneObject(world, "GameStateManager").AddComponent<GameStateManager>();
@@ -92,7 +93,6 @@ public sealed class GameScene
         // The launch loads the save itself, before anything else reads it.
         data.loadOnStart = false;
         new SceneObject(world, "GameStatisticsManager").AddComponent<GameStatisticsManager>();
-        BuildServices(world);
         var rig = PlayerRigBuilder.BuildRig();
 
         world.BeginConstruction();
@@ -106,17 +106,6 @@ public sealed class GameScene
             world.EndConstruction();
         }
         return scene;
-    }
-
-    // The services' facades; each registers itself when created.
-    private static void BuildServices(World world)
-    {
-        var services = new SceneObject(world, "Services");
-        services.AddComponent<SoundManager>();
-        services.AddComponent<MusicManager>();
-        services.AddComponent<AdsManager>();
-        services.AddComponent<FirebaseHelper>();
-        services.AddComponent<DebugMode>();
     }
 
     private static GameScene BuildScreens(World world, DataManager data, PlayerRig rig, IReadOnlyList<string> ids)
@@ -148,10 +137,14 @@ public sealed class GameScene
 
         var core = new SceneObject(world, "GameCoreManager").AddComponent<GameCoreManager>();
         core.player = rig.Player;
+        var services = ServicesBuilder.Build(world);
+        // The settings' switches are the services' own: their changes reach the sound and the music at once.
+        services.Sound.soundToggle = main.soundToggle;
+        services.Music.musicToggle = main.musicToggle;
         return new GameScene
         {
             Core = core, Ui = ui, Player = rig.Player, Joystick = rig.Joystick, Info = inGame.info!,
-            Main = main, InGame = inGame, Result = result, Coins = coins, Data = data, StageIds = ids,
+            Main = main, InGame = inGame, Result = result, Coins = coins, Data = data, StageIds = ids, Services = services,
         };
     }
 

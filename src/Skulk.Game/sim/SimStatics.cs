@@ -4,6 +4,7 @@ using Skulk.Game.Crew;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
 using Skulk.Engine.Platform;
+using Skulk.Game.Services;
 using Skulk.Game.Shop;
 using Skulk.Game.UI;
 using Skulk.Game.UI.InGame;
@@ -59,6 +60,10 @@ public static class SimStatics
         UIManager.CurPopup = null;
         UIToggle.UsePreferences();
         ScreenSaver.KeepAwake = false;
+        AdsManager.ResetStatics();
+        DebugMode.ResetStatics();
+        AnalyticsManager.ResetStatics();
+        FirebaseHelper.ResetStatics();
         GameRandom.Seed(seed);
     }
 }

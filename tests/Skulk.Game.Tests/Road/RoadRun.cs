@@ -33,6 +33,8 @@ internal sealed class RoadRun : IDisposable
         Scene = GameScene.Build(world, Folder, onlyStage);
         world.Scenes.Register(SimRunner.HeadlessBackdrop, static _ => { });
         Scene.Core.defaultScene = SimRunner.HeadlessBackdrop;
+        Scene.Services.Ads.initialise = false;
+        Scene.Ui.cloudCheck = GameUIManager.NoCloudCheck;
         setup?.Invoke(Scene);
     }
 
