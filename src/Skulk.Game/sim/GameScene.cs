@@ -83,8 +83,9 @@ public sealed class GameScene
         CrewLayers.Configure(physics);
         InteractPortal.ConfigureLayers(physics);
         world.GetOrAddSystem<NavigationSystem>();
-        world.GetOrAddSystem<UiSystem>();
+        // The input first: the widget layer reads its pointer from it and claims the presses on widgets.
         InputSystem.For(world);
+        UiSystem.Install(world);
         UIPlatform.Connect(world);
         var ids = RegisterOne(world, onlyStage) ?? StageLoader.RegisterAll(world, StageHooks.Create());
 
@@ -95,11 +96,15 @@ public sealed class GameScene
         new SceneObject(world, "GameStatisticsManager").AddComponent<GameStatisticsManager>();
         var rig = PlayerRigBuilder.BuildRig();
 
+        var root = new SceneObject(world, "UI");
+        // The message popup finds its button labels as it is built, so it is made whole before the screens.
+        var popups = UiFactory.ScreenCanvas("PopupCanvas", PopupCanvasOrder, root.Transform);
+        PopupMes.Create(popups.Transform);
         world.BeginConstruction();
         GameScene scene;
         try
         {
-            scene = BuildScreens(world, data, rig, ids);
+            scene = BuildScreens(world, data, rig, ids, root, popups);
         }
         finally
         {
@@ -108,20 +113,17 @@ public sealed class GameScene
         return scene;
     }
 
-    private static GameScene BuildScreens(World world, DataManager data, PlayerRig rig, IReadOnlyList<string> ids)
+    private static GameScene BuildScreens(World world, DataManager data, PlayerRig rig, IReadOnlyList<string> ids, SceneObject root, Canvas popups)
     {
-        var root = new SceneObject(world, "UI");
         var uiCanvas = UiFactory.ScreenCanvas("UIRoot", -100, root.Transform);
         var manager = uiCanvas.SceneObject.AddComponent<UIManager>();
         manager.uiContainer = uiCanvas.RectTransform;
 
-        var popups = UiFactory.ScreenCanvas("PopupCanvas", PopupCanvasOrder, root.Transform);
         var inGame = InGameBuilder.Build(root.Transform);
         var main = MainScreenBuilder.Build(root.Transform, popups.Transform);
         var result = ResultBuilder.Build(root.Transform);
         var coins = CoinBarBuilder.Build(root.Transform);
         LoadingBuilder.Build(root.Transform);
-        PopupMes.Create(popups.Transform);
         var splash = SplashBuilder.Build(root.Transform);
         var toasts = UiFactory.ScreenCanvas("ToastCanvas", ToastCanvasOrder, root.Transform);
         UIToast.Create(toasts.Transform);
