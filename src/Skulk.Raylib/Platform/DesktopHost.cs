@@ -25,6 +25,7 @@ public sealed class DesktopHost
     private bool appliedVSync;
     private bool minimised;
     private long framesDrawn;
+    private readonly ScreenAwake awake = new();
 
     private DesktopHost(World world, DesktopOptions options)
     {
@@ -103,6 +104,7 @@ public sealed class DesktopHost
             scene.Renderer = null;
             renderer?.Dispose();
             RL.CloseWindow();
+            awake.Dispose();
         }
         return result;
     }
@@ -156,6 +158,7 @@ public sealed class DesktopHost
             }
             var delta = (float)(now - last);
             last = now;
+            awake.Tick(now);
 
             world.Frame(framesDrawn == 0 ? 0f : delta, drawStep);
             renderer.FinishFrame();

@@ -19,30 +19,34 @@ public static class StageCommands
         "usage: skulk sim --stage ID|FILE.json [--mode quick|challenge] [--seed N] [--bot idle|hunter] [--max-seconds S] [--data-dir DIR]\n" +
         "  Plays one stage headless as fast as the machine allows and prints one JSON object.";
 
-    /// <summary><c>skulk --stage ID [--mode quick|challenge]</c>: straight into a stage in the window.</summary>
+    /// <summary>
+    /// The game in the window: the splash and the main screen; with <c>--stage ID</c> the stage is started from the
+    /// menu as its button would, and with <c>--screen NAME</c> the game opens on that screen.
+    /// </summary>
     public static int Play(GameOptions options)
     {
-        var stage = options.Stage ?? "random";
+        // Checked before the window opens: a mistyped stage is a usage mistake, never a stage that is not there;
+        // a stage file from outside is read and checked first.
+        string? stage = null;
         StageFile? outside = null;
-        if (OutsideStage.IsPath(stage))
+        if (options.Stage is { } name && OutsideStage.IsPath(name))
         {
-            if (!TryLoadStageFile(stage, "skulk", Console.Error, out outside)) return 1;
+            if (!TryLoadStageFile(name, "skulk", Console.Error, out outside)) return 1;
             stage = outside.Id;
         }
-        else stage = StageChoice.Require(stage, new AssetStore());
-        var mode = ModeOf(options.Mode) ?? (outside is not null ? SimOptions.DefaultMode(outside) : SimOptions.DefaultMode(stage));
+        else if (options.Stage is { } id) stage = StageChoice.Require(id, new AssetStore());
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         return WindowCommands.Run(options, world =>
         {
-            var scene = GameScene.Build(world, world.DataFolderPath ?? DataFolder.Resolve(options.DataDir), outside: outside);
-            var driver = new Engine.Core.SceneObject(world, "StageDriver").AddComponent<StageDriver>();
-            driver.stageId = stage;
-            driver.mode = mode;
-            driver.outsideStage = outside;
-            driver.announceResult = true;
-            driver.playAgain = true;
-            driver.saveAfterStage = true;
-            _ = scene;
+            GameScene.Build(world, world.DataFolderPath ?? DataFolder.Resolve(options.DataDir), outside: outside);
+            if (stage is not null)
+            {
+                var pick = new Engine.Core.SceneObject(world, "StagePick").AddComponent<StagePick>();
+                pick.stageId = stage;
+                pick.mode = ModeOf(options.Mode) ?? (outside is not null ? SimOptions.DefaultMode(outside) : SimOptions.DefaultMode(stage));
+                pick.outsideStage = outside;
+            }
+            if (options.Screen is { } screen) new Engine.Core.SceneObject(world, "ScreenPreset").AddComponent<ScreenPreset>().screen = screen;
         });
     }
 

@@ -45,13 +45,16 @@ public sealed class SimRunnerTests
     }
 
     [Fact]
-    public void ARunStoppedEarlyIsATimeOut()
+    public void ARunStoppedEarlyIsATimeOutThatGrantsNothing()
     {
         var result = Run("Stage_1", BotKind.Idle, seed: 1, maxSeconds: 2f);
 
         Assert.Equal(StageOutcome.Timeout, result.Outcome);
         Assert.Null(result.Reason);
-        Assert.Equal(120, result.Frames);
+        // Two seconds of play after the road from the splash through the loading.
+        Assert.InRange(result.Frames, 120 + 60, 120 + 400);
+        Assert.Equal(0, result.Coins);
+        Assert.False(result.NextUnlocked);
     }
 
     [Fact]
@@ -63,13 +66,26 @@ public sealed class SimRunnerTests
     }
 
     [Fact]
+    public void ARunListsTheAnalyticsEventsItSent()
+    {
+        var win = Run("Stage_1", BotKind.Hunter, seed: 1);
+        var quick = Run("Stage_Random", BotKind.Idle, seed: 2, maxSeconds: 600f);
+        Assert.Equal(StageOutcome.Win, win.Outcome);
+        Assert.Equal(["start_level", "win_level_challenge_stage_1_firs", "win_level_challenge_stage_1", "win_level"], win.Events.Names);
+        Assert.Equal(StageOutcome.Lose, quick.Outcome);
+        Assert.Equal(["start_level", "lose_level"], quick.Events.Names);
+        using var doc = JsonDocument.Parse(win.ToJson());
+        Assert.Equal(win.Events.Names, doc.RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetString()!));
+    }
+
+    [Fact]
     public void TheJsonHasEveryFieldInOrderWithANullReason()
     {
         var json = new SimResult { Stage = "Stage_2", Mode = GameMode.CHALLENGE, Seed = 4, Outcome = StageOutcome.Timeout, SimSeconds = 1.23456 }.ToJson();
 
         using var doc = JsonDocument.Parse(json);
         var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
-        Assert.Equal(new[] { "stage", "mode", "seed", "outcome", "reason", "kills", "crew", "tasksDone", "taskTotal", "stars", "simSeconds", "frames", "wallMs", "errors" }, names);
+        Assert.Equal(new[] { "stage", "mode", "seed", "outcome", "reason", "kills", "crew", "tasksDone", "taskTotal", "stars", "coins", "storedStars", "nextUnlocked", "simSeconds", "frames", "wallMs", "errors", "events" }, names);
         Assert.Equal(JsonValueKind.Null, doc.RootElement.GetProperty("reason").ValueKind);
         Assert.Equal("challenge", doc.RootElement.GetProperty("mode").GetString());
         Assert.Equal("timeout", doc.RootElement.GetProperty("outcome").GetString());
