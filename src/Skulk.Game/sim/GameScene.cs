@@ -88,7 +88,7 @@ public sealed class GameScene
         InputSystem.For(world);
         UiSystem.Install(world);
         UIPlatform.Connect(world);
-        var ids = outside is not null ? RegisterOutside(world, outside)
+        var ids = outside is not null ? RegisterOutside(world, outside, withShipped: string.IsNullOrEmpty(onlyStage))
             : RegisterOne(world, onlyStage) ?? StageLoader.RegisterAll(world, StageHooks.Create());
 
         new SceneObject(world, "GameStateManager").AddComponent<GameStateManager>();
@@ -162,10 +162,14 @@ public sealed class GameScene
         return new List<string> { id };
     }
 
-    private static List<string> RegisterOutside(World world, StageFile file)
+    // In the window the shipped stages stay registered too, the menu's backdrop among them; the file comes last,
+    // so it wins over a shipped stage of the same id.
+    private static List<string> RegisterOutside(World world, StageFile file, bool withShipped)
     {
+        var ids = withShipped ? StageLoader.RegisterAll(world, StageHooks.Create()) : new List<string>();
         StageLoader.Register(world, file, StageHooks.Create());
-        return new List<string> { file.Id };
+        if (!ids.Contains(file.Id)) ids.Add(file.Id);
+        return ids;
     }
 
     /// <summary>Where a world point of the floor shows on a screen of <paramref name="size"/> pixels.</summary>
