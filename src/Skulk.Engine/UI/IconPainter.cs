@@ -69,7 +69,10 @@ public sealed class IconPainter
     private bool erasing;
 
     /// <summary>A sprite of the painted pixels.</summary>
-    public Sprite ToSprite(string name)
+    public Sprite ToSprite(string name) => new(name, size, size, ToPixels());
+
+    /// <summary>The painting as straight-alpha RGBA8 bytes, row by row from the top.</summary>
+    public byte[] ToPixels()
     {
         var bytes = new byte[rgba.Length];
         for (var i = 0; i < rgba.Length; i += 4)
@@ -79,7 +82,7 @@ public sealed class IconPainter
             for (var k = 0; k < 3; k++) bytes[i + k] = (byte)Math.Clamp(a > 0 ? rgba[i + k] / a * 255f + 0.5f : 0f, 0f, 255f);
             bytes[i + 3] = (byte)Math.Clamp(a * 255f + 0.5f, 0f, 255f);
         }
-        return new Sprite(name, size, size, bytes);
+        return bytes;
     }
 
     private IconPainter Fill(Color c, Func<Vector2, float> distance)

@@ -21,7 +21,11 @@ public sealed class Sprite
     public int Height { get; }
 
     /// <summary>RGBA8 pixels, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => pixels ?? PaintNow();
+
+    private byte[]? pixels;
+    private Func<byte[]>? paint;
+    private readonly object paintGate = new();
 
     /// <summary>Bumped by <see cref="MarkChanged"/> so the backend re-uploads.</summary>
     public int Version { get; private set; }
@@ -37,7 +41,32 @@ public sealed class Sprite
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels;
+        this.pixels = pixels;
+    }
+
+    /// <summary>
+    /// A sprite whose pixels <paramref name="paint"/> makes the first time they are read, so a picture that is
+    /// never shown (a headless run builds every screen) costs nothing. It must return width × height × 4 bytes.
+    /// </summary>
+    public Sprite(string name, int width, int height, Func<byte[]> paint)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite needs a positive size.");
+        Name = name;
+        Width = width;
+        Height = height;
+        this.paint = paint;
+    }
+
+    private byte[] PaintNow()
+    {
+        lock (paintGate)
+        {
+            if (pixels is not null) return pixels;
+            var made = paint!();
+            if (made.Length < Width * Height * 4) throw new InvalidOperationException("Painted pixels smaller than width × height × 4.");
+            paint = null;
+            return pixels = made;
+        }
     }
 
     /// <summary>A blank (transparent) sprite of the given size.</summary>

@@ -23,24 +23,40 @@ public static partial class UiIcons
     private static readonly object gate = new();
     private static readonly Color W = Color.White;
 
-    /// <summary>The icon of that name, or null for an unknown name.</summary>
+    private static readonly HashSet<string> Known = new(Names, StringComparer.Ordinal);
+
+    /// <summary>The icon of that name, or null for an unknown name. A known icon is painted when first shown.</summary>
     public static Sprite? Get(string name)
     {
         lock (gate)
         {
             if (cache.TryGetValue(name, out var sprite)) return sprite;
-            var painter = new IconPainter(Size);
-            if (!Paint(name, painter)) return null;
-            sprite = painter.ToSprite("icon_" + name);
+            if (Known.Contains(name))
+            {
+                sprite = new Sprite("icon_" + name, Size, Size, () => PaintPixels(name));
+            }
+            else
+            {
+                var painter = new IconPainter(Size);
+                if (!Paint(name, painter)) return null;
+                sprite = painter.ToSprite("icon_" + name);
+            }
             cache[name] = sprite;
             return sprite;
         }
     }
 
+    private static byte[] PaintPixels(string name)
+    {
+        var painter = new IconPainter(Size);
+        Paint(name, painter);
+        return painter.ToPixels();
+    }
+
     /// <summary>Paints every icon now, so the first frame that shows one does not pay for it.</summary>
     public static void Warm()
     {
-        foreach (var name in Names) Get(name);
+        foreach (var name in Names) _ = Get(name)?.Pixels;
     }
 
     private static bool Paint(string name, IconPainter p)
