@@ -125,6 +125,20 @@ public sealed partial class GameStatisticsManager : SceneSingleton<GameStatistic
         }
     }
 
+    /// <summary>
+    /// Drops every listener: those of a world that has ended (its objects are never destroyed one by one) would
+    /// keep the whole world alive in a process that plays many.
+    /// </summary>
+    internal static void ForgetListeners()
+    {
+        OnScoreChanged = delegate { };
+        OnComboChanged = delegate { };
+        OnProcessChanged = delegate { };
+        OnTotalProcessChanged = delegate { };
+        OnPerfectChanged = delegate { };
+        OnStarsChanged = delegate { };
+    }
+
     /// <summary>Sets every value back to its start (tests and a fresh world).</summary>
     internal static void ClearStatics()
     {

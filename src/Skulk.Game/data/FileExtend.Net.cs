@@ -23,6 +23,9 @@ public sealed partial class FileExtend
     /// <summary>Progress of the texture download in flight.</summary>
     public static event ProcessChangedDelegate? OnProcessChanged;
 
+    /// <summary>Drops the progress listeners of a world that has ended, so they do not keep it alive.</summary>
+    internal static void ForgetListeners() => OnProcessChanged = null;
+
 
     /// <summary>The client downloads use; tests may point it elsewhere.</summary>
     public static HttpClient? Client { get; set; }

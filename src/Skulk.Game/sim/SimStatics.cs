@@ -36,6 +36,9 @@ public static class SimStatics
         UIPerfectToast.instance = null;
         UIPerfectToast.isAnimation = false;
         UIPerfectToast.waitAnimationDone = false;
+        // Listeners of the last world's objects, which are never destroyed one by one, would keep it alive.
+        GameStatisticsManager.ForgetListeners();
+        FileExtend.ForgetListeners();
         GameStatisticsManager.Stars = 0;
         GameStatisticsManager.Process = 0f;
         GameStatisticsManager.Score = -1;
