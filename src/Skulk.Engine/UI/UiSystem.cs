@@ -147,6 +147,12 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
         layout.LayoutNode(rect, rect.Canvas, parent.Rect, parent.Space);
     }
 
+    /// <summary>
+    /// Whether canvases placed in the world (labels over characters) are laid out. A world that draws nothing
+    /// (a headless stage run) turns it off: nobody sees them, and nobody presses on them.
+    /// </summary>
+    public bool LayOutWorldCanvases { get; set; } = true;
+
     /// <summary>Lays out every canvas and rebuilds the draw list and the pointer targets.</summary>
     public void Build(long frame)
     {
@@ -167,6 +173,11 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
         {
             var canvas = canvases[i].canvas;
             if (!canvas.IsActiveAndEnabled) continue;
+            if (canvas.Mode != CanvasMode.Screen && !LayOutWorldCanvases)
+            {
+                canvas.Visible = false;
+                continue;
+            }
             if (canvas.Transform.Parent?.SceneObject.GetComponent<RectTransform>() is { Canvas: not null }) continue; // nested: drawn by its parent
             BuildCanvas(canvas);
         }

@@ -6,6 +6,7 @@ using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Input;
 using Skulk.Engine.Platform;
 using Skulk.Engine.Storage;
+using Skulk.Engine.UI;
 using Skulk.Game.Crew;
 using Skulk.Game.Data;
 using Skulk.Game.Services;
@@ -45,8 +46,9 @@ public static class SimRunner
             var (scene, pick) = Prepare(world, options, folder, device);
             var events = new List<string>();
             AnalyticsManager.EventSent += events.Add;
-            // Nothing is drawn: the figures need no poses.
+            // Nothing is drawn: the figures need no poses, the labels over them no places on the screen.
             world.GetOrAddSystem<AnimatorSystem>().ApplyPoses = false;
+            if (world.GetSystem<UiSystem>() is { } ui) ui.LayOutWorldCanvases = false;
             var maxFrames = (int)MathF.Ceiling(options.MaxSeconds / FrameTime);
             var frames = 0;
             // The stage's own time limit counts from the start of play; the road to it and to the result is extra.
