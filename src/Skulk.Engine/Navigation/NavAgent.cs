@@ -57,6 +57,9 @@ public sealed partial class NavAgent : Behaviour
     /// <summary>The corners of the current path.</summary>
     public IReadOnlyList<Vector3> Corners => path.Corners;
 
+    /// <summary>The index in <see cref="Corners"/> of the corner the agent is heading for.</summary>
+    public int NextCorner => nextCorner;
+
     /// <summary>Distance left along the path (+∞ while the first path is pending, 0 without a path).</summary>
     public float RemainingDistance
     {

@@ -48,8 +48,12 @@ public sealed class CrewForecast
         ? SightBox.SeesAround(PositionAt(i), point, margin, walls)
         : SightBox.Sees(PositionAt(i), ForwardAt(i), point, margin, walls);
 
-    /// <summary>Forecasts <paramref name="seconds"/> ahead from where the crewmate is now.</summary>
-    public void Update(NavSurface? surface, float seconds)
+    /// <summary>
+    /// Forecasts <paramref name="seconds"/> ahead from where the crewmate is now. With <paramref name="followAgent"/>
+    /// the walk under way follows the way its agent already takes instead of a way planned afresh: cheaper, for
+    /// a crew too large to plan every walk of.
+    /// </summary>
+    public void Update(NavSurface? surface, float seconds, bool followAgent = false)
     {
         positions.Clear();
         forwards.Clear();
@@ -73,7 +77,8 @@ public sealed class CrewForecast
             var state = states[index];
             if (state is EnemyStandingFiniteState walk)
             {
-                var corners = first ? Plan(surface, at, walk.destination) : Leg(surface, index, at, walk.destination);
+                var corners = !first ? Leg(surface, index, at, walk.destination)
+                    : followAgent ? Ahead(surface, at, walk.destination) : Plan(surface, at, walk.destination);
                 carry = Walk(corners, ref at, ref facing, carry, poses);
             }
             else if (state is TimerFiniteState timer)
@@ -85,6 +90,20 @@ public sealed class CrewForecast
             index = (index + 1) % states.Count;
         }
         while (positions.Count < poses) Add(at, facing);
+    }
+
+    // The rest of the walk under way: the way the crewmate's agent follows, when it heads there already.
+    private Vector3[] Ahead(NavSurface surface, Vector3 from, Vector3 to)
+    {
+        var agent = Crewmate.agent;
+        if (agent is null || !agent.HasPath || agent.PathPending || Flat(agent.Destination - to).Length() > 0.05f) return Plan(surface, from, to);
+        var route = agent.Corners;
+        int next = agent.NextCorner;
+        if (next >= route.Count) return [from];
+        var corners = new Vector3[route.Count - next + 1];
+        corners[0] = from;
+        for (int i = next; i < route.Count; i++) corners[i - next + 1] = route[i];
+        return corners;
     }
 
     private Vector3[] Plan(NavSurface surface, Vector3 from, Vector3 to) =>

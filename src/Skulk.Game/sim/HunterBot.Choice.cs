@@ -40,12 +40,16 @@ public sealed partial class HunterBot
         living.Clear();
         plannedAt = Time.ScaledTime;
         var crew = EnemiesManager.enemies;
+        int alive = 0;
+        for (int i = 0; i < crew.Count; i++) if (Living(crew[i])) alive++;
+        // In a crowd the bot follows each walk the way the crewmate already goes rather than planning it again.
+        bool crowd = alive > MaxWatched;
         for (int i = 0; i < crew.Count; i++)
         {
             var c = crew[i];
             if (!Living(c)) continue;
             if (!forecasts.TryGetValue(c, out var f)) forecasts[c] = f = new CrewForecast(c);
-            f.Update(surface, horizon);
+            f.Update(surface, horizon, crowd);
             living.Add(f);
         }
         index.Build(living, sightMargin);
