@@ -16,6 +16,9 @@ public sealed class CapsuleCollider : Collider
     private float height = 2f;
 
     /// <inheritdoc/>
+    protected override bool TurnsWithObject => false;
+
+    /// <inheritdoc/>
     protected override Shape BuildShape(Vector3 worldCenter, Vector3 scale, float yawDegrees) =>
         Shape.Capsule(worldCenter, Radius * MathF.Max(scale.X, scale.Z), Height * scale.Y);
 }

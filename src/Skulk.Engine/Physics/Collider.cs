@@ -41,13 +41,16 @@ public abstract class Collider : Behaviour
     /// <summary>The volume for the given world centre, object scale and turn about the vertical axis.</summary>
     protected abstract Shape BuildShape(Vector3 worldCenter, Vector3 scale, float yawDegrees);
 
+    /// <summary>Whether the volume turns with its object; a round one does not, and its turn is never worked out.</summary>
+    protected virtual bool TurnsWithObject => true;
+
     /// <summary>Recomputes the volume from the object's pose now (physics does it on every step).</summary>
     public void RefreshVolume()
     {
         var t = Transform;
         builtStamp = t.ChainPoseStamp();
         builtLayer = Layer;
-        var next = BuildShape(t.TransformPoint(Center), Vector3.Abs(t.LossyScale), YawOf(t.Rotation));
+        var next = BuildShape(t.TransformPoint(Center), Vector3.Abs(t.LossyScale), TurnsWithObject ? YawOf(t.Rotation) : 0f);
         if (!next.IsFinite && shape.IsFinite) physics?.ReportBadPose(this);
         shape = next;
         physics?.Reindex(this);

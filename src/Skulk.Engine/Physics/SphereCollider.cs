@@ -11,6 +11,9 @@ public sealed class SphereCollider : Collider
     private float radius = 0.5f;
 
     /// <inheritdoc/>
+    protected override bool TurnsWithObject => false;
+
+    /// <inheritdoc/>
     protected override Shape BuildShape(Vector3 worldCenter, Vector3 scale, float yawDegrees) =>
         Shape.Sphere(worldCenter, Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
 }
