@@ -113,12 +113,18 @@ public sealed partial class HunterBot
     private const float FarStrike = 1.75f;
     private EnemyController? backOff;
 
+    // Counted once a frame: nobody dies between the bot's questions within one frame, and a plan asks often.
     private int LivingCount()
     {
+        if (livingCountFrame == Time.FrameCount && livingCountOf == living.Count) return livingCount;
         int n = 0;
         for (int i = 0; i < living.Count; i++) if (Living(living[i].Crewmate)) n++;
+        (livingCount, livingCountFrame, livingCountOf) = (n, Time.FrameCount, living.Count);
         return n;
     }
+
+    private int livingCount, livingCountOf;
+    private long livingCountFrame = -1;
 
     /// <summary>
     /// True when a body at <paramref name="point"/> struck at pose <paramref name="at"/> stays unseen long enough:
