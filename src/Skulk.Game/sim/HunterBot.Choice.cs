@@ -9,6 +9,9 @@ public sealed partial class HunterBot
     /// <summary>Seconds of the crew's rounds the bot looks ahead.</summary>
     public float horizon = 30f;
 
+    /// <summary>Seconds ahead the bot looks in a crew larger than it can watch: somebody comes by long before that.</summary>
+    public float crowdHorizon = 20f;
+
     /// <summary>A body must stay unseen this long after the strike, unless its finder can be dealt with sooner.</summary>
     public float safeSeconds = 12f;
 
@@ -49,7 +52,7 @@ public sealed partial class HunterBot
             var c = crew[i];
             if (!Living(c)) continue;
             if (!forecasts.TryGetValue(c, out var f)) forecasts[c] = f = new CrewForecast(c);
-            f.Update(surface, horizon, crowd);
+            f.Update(surface, crowd ? crowdHorizon : horizon, crowd);
             living.Add(f);
         }
         index.Build(living, sightMargin);

@@ -19,6 +19,9 @@ public sealed partial class HunterBot : Behaviour
     /// <summary>Frames between two plans.</summary>
     public int planEvery = 20;
 
+    /// <summary>Frames between two plans in a crew larger than the bot can watch, whose rounds take longer to read.</summary>
+    public int crowdPlanEvery = 30;
+
     /// <summary>A vent route must save this many units to be taken.</summary>
     public float ventSaving = 3f;
 
@@ -58,7 +61,7 @@ public sealed partial class HunterBot : Behaviour
         }
         var me = player.Transform.Position;
         if (target is { } t && !Living(t)) target = null;
-        if (++sinceplan >= planEvery)
+        if (++sinceplan >= (living.Count > MaxWatched ? crowdPlanEvery : planEvery))
         {
             sinceplan = 0;
             Plan(me);
