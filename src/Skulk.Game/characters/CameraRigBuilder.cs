@@ -2,6 +2,7 @@ using System.Numerics;
 using Skulk.Engine.Animation;
 using Skulk.Engine.Core;
 using Skulk.Engine.Rendering;
+using Skulk.Game.Crew;
 
 namespace Skulk.Game.Characters;
 
@@ -26,7 +27,7 @@ public static class CameraRigBuilder
 
     private static readonly Color[] CelebrationColors =
     {
-        new(0.2f, 0.45f, 0.95f), new(0.25f, 0.8f, 0.35f), new(0.98f, 0.85f, 0.2f),
+        CrewPalette.Colors[1].Color, CrewPalette.Colors[3].Color, CrewPalette.Colors[2].Color,
     };
 
     /// <summary>Builds the rig following <paramref name="player"/> and returns its controller.</summary>

@@ -22,7 +22,7 @@ public static class PlayerRigBuilder
     public const float ReachRadius = 1.6f;
 
     /// <summary>The impostor's default colour.</summary>
-    public static readonly Color ImpostorColor = new(0.86f, 0.16f, 0.18f);
+    public static readonly Color ImpostorColor = CrewPalette.Impostor.Color;
 
     /// <summary>Builds the impostor, the camera rig following it and the joystick, all under <paramref name="parent"/>.</summary>
     public static PlayerRig BuildRig(Transform? parent = null)
@@ -63,7 +63,7 @@ public static class PlayerRigBuilder
         // and the settings it reads at creation keep their defaults.
         var player = obj.AddComponent<PlayerController>();
         player.model = figure.Transform.Find(Engine.Animation.FigureParts.Model);
-        player.iconName = "icon_You";
+        player.iconName = CrewPalette.Impostor.Name;
         if (addReach is not null) addReach(reach, player);
         else InteractRadaPlayer.Attach(reach, player);
         return player;
