@@ -3,6 +3,7 @@ using Skulk.Engine.Core;
 using Skulk.Engine.Physics;
 using Skulk.Engine.Rendering;
 using Skulk.Game.Crew;
+using Skulk.Game.Shop;
 
 namespace Skulk.Game.Characters;
 
@@ -24,11 +25,13 @@ public static class PlayerRigBuilder
     /// <summary>The impostor's default colour.</summary>
     public static readonly Color ImpostorColor = CrewPalette.Impostor.Color;
 
-    /// <summary>Builds the impostor, the camera rig following it and the joystick, all under <paramref name="parent"/>.</summary>
+    /// <summary>Builds the impostor dressed by the shop, its pet, the camera rig following it and the joystick, all under <paramref name="parent"/>.</summary>
     public static PlayerRig BuildRig(Transform? parent = null)
     {
         var player = BuildPlayer(parent);
-        return new PlayerRig(player, CameraRigBuilder.BuildCameraRig(player, parent), JoystickBuilder.BuildJoystick(parent));
+        var avatar = player.SceneObject.AddComponent<AvatarController>();
+        var pet = PetRigBuilder.Build(player, parent);
+        return new PlayerRig(player, CameraRigBuilder.BuildCameraRig(player, parent), JoystickBuilder.BuildJoystick(parent), avatar, pet);
     }
 
     /// <summary>

@@ -63,8 +63,9 @@ public sealed class StageDriver : Behaviour
 
     private IEnumerator Begin()
     {
-        // The data manager loads the save on its first frame, which is this one.
+        // The data manager loads the save on its first frame, which is this one; then the impostor is dressed.
         yield return null;
+        DataManager.LoadSkins();
         if (!ChooseStage())
         {
             StageFound = false;
