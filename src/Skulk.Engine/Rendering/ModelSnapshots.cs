@@ -13,6 +13,7 @@ namespace Skulk.Engine.Rendering;
 public static class ModelSnapshots
 {
     private const float FieldOfView = 22f;
+    private static readonly Material PlainMaterial = new(Color.White);
 
     /// <summary>
     /// The pictures of <paramref name="shots"/>, <paramref name="size"/> pixels square, in order; null when the
@@ -30,9 +31,10 @@ public static class ModelSnapshots
         var (width, height) = (columns * tile, rows * tile);
 
         var frame = new RenderFrame { Light = light };
+        var merged = new MeshBuilder();
         for (var i = 0; i < shots.Count; i++)
         {
-            Collect(shots[i].Root, frame);
+            Collect(shots[i].Root, frame, merged, shots[i].Name);
             var viewport = new RectF((i % columns) * tile / (float)width, (i / columns) * tile / (float)height, tile / (float)width, tile / (float)height);
             frame.Cameras.Add(Frame(shots[i], viewport));
         }
@@ -91,14 +93,26 @@ public static class ModelSnapshots
             Color.Clear, ClearsBackground: false, Depth: 0f);
     }
 
-    private static void Collect(Transform root, RenderFrame frame)
+    // One shot's plain pieces are merged into one mesh coloured per vertex, so a sheet of models costs one
+    // draw per model; glowing, see-through or pictured pieces are drawn on their own.
+    private static void Collect(Transform root, RenderFrame frame, MeshBuilder merged, string name)
     {
+        merged.Clear();
+        // Merged in the root's own axes: the studio stands far out, where world coordinates lose precision.
+        var rootToWorld = root.LocalToWorld;
+        if (!Matrix4x4.Invert(rootToWorld, out var worldToRoot)) (rootToWorld, worldToRoot) = (Matrix4x4.Identity, Matrix4x4.Identity);
         foreach (var r in root.SceneObject.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.IsActiveAndEnabled || r.SharedMesh is not { } mesh) continue;
-            var cmd = new DrawCommand(mesh, r.Transform.LocalToWorld, r.Material);
-            (r.Material.IsTransparent ? frame.Transparent : frame.Opaque).Add(cmd);
+            var material = r.Material;
+            if (material.IsTransparent || material.Unlit || !material.Texture.IsEmpty || material.Emissive != Color.Black)
+            {
+                var cmd = new DrawCommand(mesh, r.Transform.LocalToWorld, material);
+                (material.IsTransparent ? frame.Transparent : frame.Opaque).Add(cmd);
+            }
+            else merged.Append(mesh, r.Transform.LocalToWorld * worldToRoot, material.Color);
         }
+        if (merged.VertexCount > 0) frame.Opaque.Add(new DrawCommand(merged.Build(name), rootToWorld, PlainMaterial));
     }
 
     // Averages each block of supersample² pixels, weighting colour by coverage so edges do not darken.
@@ -108,6 +122,12 @@ public static class ModelSnapshots
         var pixels = new byte[size * size * 4];
         var src = sheet.Pixels;
         var stride = sheet.Width * 4;
+        if (supersample == 1)
+        {
+            for (var y = 0; y < size; y++)
+                Buffer.BlockCopy(src, (y0 + y) * stride + x0 * 4, pixels, y * size * 4, size * 4);
+            return new Texture(name, size, size, pixels);
+        }
         var n = supersample * supersample;
         for (var y = 0; y < size; y++)
         for (var x = 0; x < size; x++)
@@ -115,10 +135,9 @@ public static class ModelSnapshots
             int r = 0, g = 0, b = 0, a = 0;
             for (var sy = 0; sy < supersample; sy++)
             {
-                var row = (y0 + y * supersample + sy) * stride + (x0 + x * supersample) * 4;
-                for (var sx = 0; sx < supersample; sx++)
+                var i = (y0 + y * supersample + sy) * stride + (x0 + x * supersample) * 4;
+                for (var sx = 0; sx < supersample; sx++, i += 4)
                 {
-                    var i = row + sx * 4;
                     var alpha = src[i + 3];
                     r += src[i] * alpha;
                     g += src[i + 1] * alpha;
@@ -126,14 +145,12 @@ public static class ModelSnapshots
                     a += alpha;
                 }
             }
+            if (a == 0) continue;
             var o = (y * size + x) * 4;
-            if (a > 0)
-            {
-                pixels[o] = (byte)(r / a);
-                pixels[o + 1] = (byte)(g / a);
-                pixels[o + 2] = (byte)(b / a);
-                pixels[o + 3] = (byte)(a / n);
-            }
+            pixels[o] = (byte)(r / a);
+            pixels[o + 1] = (byte)(g / a);
+            pixels[o + 2] = (byte)(b / a);
+            pixels[o + 3] = (byte)(a / n);
         }
         return new Texture(name, size, size, pixels);
     }

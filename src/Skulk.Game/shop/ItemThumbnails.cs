@@ -19,10 +19,10 @@ namespace Skulk.Game.Shop;
 public static class ItemThumbnails
 {
     /// <summary>Pixel size of a thumbnail and of a portrait.</summary>
-    public const int Size = 224;
+    public const int Size = 192;
 
     /// <summary>How many times larger the sheet is drawn before it is averaged down.</summary>
-    public const int Supersample = 2;
+    public const int Supersample = 1;
 
     /// <summary>Where the models stand while they are photographed, far from every stage and the menu.</summary>
     public static readonly Vector3 Studio = new(4000f, -600f, 4000f);

@@ -8,6 +8,7 @@ using Skulk.Game.Characters;
 using Skulk.Game.Crew;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
+using Skulk.Game.Shop;
 using Skulk.Game.Stages;
 using Skulk.Game.UI;
 
@@ -57,6 +58,7 @@ public sealed class GameScene
 
         new SceneObject(world, "GameStateManager").AddComponent<GameStateManager>();
         var data = new SceneObject(world, "DataManager").AddComponent<DataManager>();
+        new SceneObject(world, "ThumbnailStudio").AddComponent<ThumbnailStudio>();
         new SceneObject(world, "GameStatisticsManager").AddComponent<GameStatisticsManager>();
         var rig = PlayerRigBuilder.BuildRig();
         var hud = InGameHud.Build(world);
