@@ -29,13 +29,13 @@ public sealed partial class ItemShop
         frame.Type = ImageType.Sliced;
         frame.RaycastTarget = false;
 
-        var thumb = UiFactory.Rect(root.Transform, "Thumbnail").Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(210f, 210f))
+        var thumb = UiFactory.Rect(root.Transform, "Thumbnail").Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(196f, 196f))
             .SceneObject.AddComponent<Image>();
         thumb.PreserveAspect = true;
         thumb.RaycastTarget = false;
 
         var name = UiFactory.Label(root.Transform, "Name", "", 30f, ShopLook.Ink);
-        name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 82f), new Vector2(270f, 40f));
+        name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(270f, 38f));
         name.Wrap = false;
         name.BestFit = true;
         name.MinFontSize = 20f;

@@ -12,6 +12,12 @@ public sealed partial class ItemShop
     /// <summary>The notice when a rewarded video did not play to its end.</summary>
     public const string VideoFailedNotice = "Please check your interner connection!";
 
+    /// <summary>
+    /// Asks for a rewarded video (outcome callback, placement, item id): the advertisement facade. Tests put a
+    /// stand-in here to choose the outcome.
+    /// </summary>
+    public static Action<Action<AdEvent>?, string, string> ShowVideo { get; set; } = AdsManager.ShowVideoReward;
+
     private Action<AdEvent>? onVideo;
 
     /// <summary>Buys the item with coins: its price for a coin item, the videos still to watch at the coin rate for a video item.</summary>
@@ -46,7 +52,7 @@ public sealed partial class ItemShop
     public void ButtonBuyAds()
     {
         if (itemData is null || itemData.isUnlocked || itemData.unlockType != UnlockType.Ads) return;
-        AdsManager.ShowVideoReward(onVideo ??= OnVideoDone, Constant.Ads_shop, itemData.id ?? "");
+        ShowVideo(onVideo ??= OnVideoDone, Constant.Ads_shop, itemData.id ?? "");
     }
 
     private void OnVideoDone(AdEvent result)

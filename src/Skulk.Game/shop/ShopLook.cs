@@ -18,6 +18,6 @@ internal static class ShopLook
     public static readonly Color Shade = new(0f, 0f, 0f, 0.25f);
 
     public const float CellWidth = 292f;
-    public const float CellHeight = 340f;
+    public const float CellHeight = 318f;
     public const float Spacing = 22f;
 }

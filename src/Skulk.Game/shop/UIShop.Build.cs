@@ -9,18 +9,23 @@ public sealed partial class UIShop
 {
     private static readonly (string Icon, string Label)[] Tabs = [("tab_hat", "Hats"), ("tab_skin", "Skins"), ("tab_bag", "Bags"), ("tab_pet", "Pets")];
 
+    /// <summary>Sort order of the shop's canvas: over the main screen, under the coin counter and the popups.</summary>
+    public const int CanvasOrder = 15;
+
     /// <summary>
-    /// Builds the shop screen over <paramref name="canvas"/>: the drag area over the avatar on the left, the
-    /// title, the back button and the coins along the top, and on the right the tabs over the four pages.
+    /// Builds the shop screen on a canvas of its own under <paramref name="parent"/>: the drag area over the avatar
+    /// on the left, the title and the back button along the top, and on the right the tabs over the four pages.
+    /// The coin counter of the menu stays up over it.
     /// </summary>
-    public static UIShop Create(Transform canvas)
+    public static UIShop Create(Transform? parent = null)
     {
-        var world = canvas.World;
+        var world = parent?.World ?? World.Current;
         world.BeginConstruction();
         try
         {
-            var root = UiFactory.Fill(canvas, "UIShop");
-            root.SceneObject.SetActive(false);
+            var canvas = UiFactory.ScreenCanvas("ShopCanvas", CanvasOrder, parent);
+            // Left on: the screen's animation switches it off on its first frame, as every screen's does.
+            var root = UiFactory.Fill(canvas.Transform, "UIShop");
 
             var drag = UiFactory.Rect(root.Transform, "RotateArea").Anchor(Vector2.Zero, new Vector2(0.46f, 1f));
             drag.SizeDelta = Vector2.Zero;
@@ -38,15 +43,6 @@ public sealed partial class UIShop
             var title = UiFactory.Label(root.Transform, "Title", "SHOP", 76f, Color.White, TextAnchor.MiddleLeft);
             title.RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(176f, -36f), new Vector2(420f, 112f));
             title.ShadowColor = ShopLook.Shade;
-
-            var coins = UiFactory.Panel(root.Transform, "Coins", new Color(0.08f, 0.09f, 0.13f, 0.7f), new Vector2(320f, 96f), 48f);
-            coins.RaycastTarget = false;
-            coins.RectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -44f), new Vector2(320f, 96f));
-            UiFactory.Icon(coins.Transform, "Coin", "coin", new Vector2(72f, 72f))
-                .RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(72f, 72f));
-            var coinText = UiFactory.Label(coins.Transform, "Amount", "0", 48f, Color.White, TextAnchor.MiddleRight);
-            coinText.RectTransform.Stretch(96f, 0f, 28f, 0f);
-            coinText.Wrap = false;
 
             var panel = UiFactory.Panel(root.Transform, "Panel", ShopLook.Panel, new Vector2(1000f, 880f), 48f);
             panel.ShadowColor = new Color(0f, 0f, 0f, 0.3f);
@@ -67,7 +63,6 @@ public sealed partial class UIShop
             anim.tabView = view;
             anim.shopTabs = shopTabs;
             anim.cellTemplate = ItemShop.Template;
-            anim.coinText = coinText;
             close.OnClick.AddListener(anim.OnButtonClose);
             return anim;
         }
@@ -82,18 +77,21 @@ public sealed partial class UIShop
         var row = UiFactory.Rect(panel, "Tabs").Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(960f, 120f));
         var headers = new Button[Tabs.Length];
         var images = new Image[Tabs.Length];
+        var labels = new Text[Tabs.Length];
+        var icons = new Image[Tabs.Length];
         for (var i = 0; i < Tabs.Length; i++)
         {
             var header = UiFactory.Panel(row.Transform, Tabs[i].Label, ShopLook.Cell, new Vector2(222f, 104f), 30f);
             header.RectTransform.AnchoredPosition = new Vector2((i - 1.5f) * 238f, 6f);
             var button = header.SceneObject.AddComponent<Button>();
             button.TargetGraphic = header;
-            UiFactory.Icon(header.Transform, "Icon", Tabs[i].Icon, new Vector2(54f, 54f))
-                .RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(54f, 54f));
+            icons[i] = UiFactory.Icon(header.Transform, "Icon", Tabs[i].Icon, new Vector2(54f, 54f));
+            icons[i].RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(54f, 54f));
             var label = UiFactory.Label(header.Transform, "Label", Tabs[i].Label, 36f, Color.White, TextAnchor.MiddleLeft);
             label.RectTransform.Stretch(88f, 0f, 8f, 0f);
             headers[i] = button;
             images[i] = header;
+            labels[i] = label;
         }
         var marker = UiFactory.Panel(row.Transform, "Marker", ShopLook.Gold, new Vector2(150f, 10f), 5f);
         marker.RaycastTarget = false;
@@ -102,7 +100,11 @@ public sealed partial class UIShop
         var tab = row.SceneObject.AddComponent<UITab>();
         tab.imageTabs = images;
         tab.colorSelected = ShopLook.Accent;
-        tab.colorUnSelected = ShopLook.CellDark;
+        tab.colorUnSelected = ShopLook.Cell;
+        tab.labelTabs = labels;
+        tab.iconTabs = icons;
+        tab.labelSelected = Color.White;
+        tab.labelUnSelected = ShopLook.Ink;
         var view = row.SceneObject.AddComponent<UITabView>();
         view.tabButtonHeaders = headers;
         view.imgSlider = marker.RectTransform;

@@ -1,5 +1,4 @@
 using Skulk.Engine.Core;
-using Skulk.Engine.Input;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
 using Skulk.Game.UI;
@@ -8,7 +7,7 @@ namespace Skulk.Game.Shop;
 
 /// <summary>
 /// The shop screen: four pages (hats, skins, bags, pets) under a row of tabs, the avatar to turn by dragging,
-/// and the coin balance. It always opens on the hats page; closing it (the close button or the back key)
+/// and the coin counter over it. It always opens on the hats page; closing it (the close button or the back key)
 /// returns to the menu and dresses the avatar in the equipped items again, dropping any item only tried on.
 /// </summary>
 public sealed partial class UIShop : UIAnimation
@@ -30,7 +29,6 @@ public sealed partial class UIShop : UIAnimation
         base.OnCreate();
         if (uiTab is not null) uiTab.OnTabChanged = OnTabChanged;
         if (tabView is not null) tabView.OnTabSelected = index => uiTab?.OnTabSelect(index);
-        CreateCoinDisplay();
     }
 
     /// <inheritdoc />
@@ -73,7 +71,7 @@ public sealed partial class UIShop : UIAnimation
     protected override void OnUpdate()
     {
         // A popup over the shop takes the back key for itself.
-        if (Status == UI.UIAnimStatus.IsShow && InputSystem.For(World).GetButtonDown("Back") && !PopupShown()) OnButtonClose();
+        if (Status == UI.UIAnimStatus.IsShow && UIPlatform.BackKeyDown() && !PopupShown()) OnButtonClose();
     }
 
     private static bool PopupShown()

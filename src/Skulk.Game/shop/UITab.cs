@@ -19,6 +19,14 @@ public sealed class UITab : Behaviour
     public Color colorUnSelected = Color.White;
     /// <summary>One picture per tab header.</summary>
     public Image[] imageTabs = Array.Empty<Image>();
+    /// <summary>The headers' captions (optional), coloured to stand out on their header.</summary>
+    public Text[] labelTabs = Array.Empty<Text>();
+    /// <summary>The headers' icons (optional), coloured like the captions.</summary>
+    public Image[] iconTabs = Array.Empty<Image>();
+    /// <summary>The caption colour of the chosen header.</summary>
+    public Color labelSelected = Color.White;
+    /// <summary>The caption colour of the other headers.</summary>
+    public Color labelUnSelected = Color.White;
     /// <summary>Called with the chosen tab's index.</summary>
     public Action<int>? OnTabChanged;
 
@@ -31,6 +39,8 @@ public sealed class UITab : Behaviour
             var sprite = chosen ? spriteSelected : spriteUnSelected;
             if (sprite is not null) imageTabs[i].Sprite = sprite;
             imageTabs[i].Color = chosen ? colorSelected : colorUnSelected;
+            if (i < labelTabs.Length) labelTabs[i].Color = chosen ? labelSelected : labelUnSelected;
+            if (i < iconTabs.Length) iconTabs[i].Color = chosen ? labelSelected : labelUnSelected;
         }
         OnTabChanged?.Invoke(tabIndex);
     }

@@ -39,8 +39,10 @@ public sealed class UITabView : Behaviour
     public void TabSelected(int index, bool anim)
     {
         if (index < 0 || index >= tabButtonHeaders.Length) return;
-        if (index != tabSelectedIndex) OnTabSelected?.Invoke(index);
+        // Taken before it is announced, so a listener that selects the same tab again finds it chosen.
+        var changed = index != tabSelectedIndex;
         tabSelectedIndex = index;
+        if (changed) OnTabSelected?.Invoke(index);
         if (imgSlider is { } marker)
         {
             World.Tweens.Kill(marker);

@@ -95,6 +95,7 @@ public sealed class GameScene
         new SceneObject(world, "GameStatisticsManager").AddComponent<GameStatisticsManager>();
         BuildServices(world);
         var rig = PlayerRigBuilder.BuildRig();
+        ShopShowroom.Build();
 
         world.BeginConstruction();
         GameScene scene;
@@ -143,6 +144,7 @@ public sealed class GameScene
         ui.mainScreen = main;
         ui.inGameScreen = inGame;
         ui.gameOverScreen = result;
+        ui.shopScreen = UIShop.Create(root.Transform);
         main.shopAvailable = () => ui.shopScreen is not null;
 
         if (rig.Joystick.Transform.Find("JoystickCanvas") is { } joystick) root.AddComponent<ShownInPlay>().target = joystick.SceneObject;

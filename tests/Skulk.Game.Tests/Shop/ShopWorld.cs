@@ -34,6 +34,7 @@ public class ShopWorld : IDisposable
     public void Restart()
     {
         Host.Dispose();
+        Stop();
         Start();
     }
 
@@ -88,10 +89,14 @@ public class ShopWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        Stop();
         ResetStatics();
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>Puts back what the world replaced in the process-wide state.</summary>
+    protected virtual void Stop() { }
 
     private static void ResetStatics()
     {

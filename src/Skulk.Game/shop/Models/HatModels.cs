@@ -136,16 +136,30 @@ internal static class HatModels
     private static void Halo(Transform t)
     {
         var glow = new Color(0.55f, 0.42f, 0.05f);
-        Ring(t, "Halo", new Vector3(0f, 0.22f, 0f), new Vector3(0.56f, 0.6f, 0.56f), Hex("#FFE066"), new Vector3(-12f, 0f, 0f), glow);
-        Ring(t, "Shine", new Vector3(0f, 0.22f, 0f), new Vector3(0.64f, 0.2f, 0.64f), new Color(1f, 0.97f, 0.75f, 0.45f), new Vector3(-12f, 0f, 0f), glow);
+        // Tilted towards the front, as halos are drawn, so it reads as a ring from the camera too.
+        var ring = Group(t, "Tilt", new Vector3(0f, 0.24f, 0f), new Vector3(28f, 0f, 0f));
+        Ring(ring.Transform, "Halo", Vector3.Zero, new Vector3(0.62f, 0.9f, 0.62f), Hex("#FFE066"), glow: glow);
+        Ring(ring.Transform, "Shine", Vector3.Zero, new Vector3(0.72f, 0.3f, 0.72f), new Color(1f, 0.97f, 0.75f, 0.45f), glow: glow);
+        for (var i = 0; i < 3; i++)
+        {
+            var a = 0.6f + i * 2.1f;
+            Piece(ring.Transform, "Sparkle" + i, PrimitiveShape.Sphere, new Vector3(MathF.Sin(a) * 0.3f, 0.03f, MathF.Cos(a) * 0.3f),
+                new Vector3(0.07f, 0.07f, 0.07f), Color.White, glow: new Color(0.6f, 0.55f, 0.3f));
+        }
     }
 
     private static void Antenna(Transform t)
     {
-        Piece(t, "Base", PrimitiveShape.Sphere, new Vector3(0f, -0.04f, 0f), new Vector3(0.2f, 0.12f, 0.2f), Steel);
-        Piece(t, "Rod", PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.04f, 0.44f, 0.04f), Silver);
-        for (var i = 0; i < 3; i++)
-            Ring(t, "Coil" + i, new Vector3(0f, 0.06f + i * 0.08f, 0f), new Vector3(0.1f, 0.25f, 0.1f), Steel);
-        Piece(t, "Bulb", PrimitiveShape.Sphere, new Vector3(0f, 0.46f, 0f), new Vector3(0.16f, 0.16f, 0.16f), Hex("#5CF2FF"), glow: new Color(0.2f, 0.6f, 0.7f));
+        // A headband with two feelers in a V, each with a glowing bulb.
+        Ring(t, "Band", new Vector3(0f, -0.1f, 0f), new Vector3(0.7f, 0.45f, 0.64f), Steel);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var name = side < 0 ? "L" : "R";
+            var feeler = Group(t, "Feeler" + name, new Vector3(side * 0.16f, -0.04f, 0f), new Vector3(0f, 0f, -side * 24f));
+            Piece(feeler.Transform, "Base", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.14f, 0.1f, 0.14f), Steel);
+            Piece(feeler.Transform, "Rod", PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.05f, 0.4f, 0.05f), Silver);
+            Ring(feeler.Transform, "Coil", new Vector3(0f, 0.12f, 0f), new Vector3(0.11f, 0.3f, 0.11f), Steel);
+            Piece(feeler.Transform, "Bulb", PrimitiveShape.Sphere, new Vector3(0f, 0.43f, 0f), new Vector3(0.17f, 0.17f, 0.17f), Hex("#5CF2FF"), glow: new Color(0.2f, 0.6f, 0.7f));
+        }
     }
 }

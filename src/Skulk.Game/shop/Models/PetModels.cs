@@ -114,20 +114,23 @@ internal static class PetModels
     {
         var shell = Hex("#EEF1F5");
         var (model, body) = Rig(t, "Drone", 0.55f);
-        Piece(body, "Shell", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.32f, 0.24f, 0.32f), shell);
-        Piece(body, "Skirt", PrimitiveShape.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(0.34f, 0.05f, 0.34f), Hex("#5A6470"));
-        Piece(body, "Eye", PrimitiveShape.Sphere, new Vector3(0f, 0.01f, 0.14f), new Vector3(0.14f, 0.1f, 0.06f), Ink);
-        Piece(body, "Pupil", PrimitiveShape.Sphere, new Vector3(0f, 0.01f, 0.165f), new Vector3(0.07f, 0.05f, 0.03f), Hex("#43E8FF"), glow: new Color(0.1f, 0.55f, 0.65f));
+        Piece(body, "Shell", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.4f, 0.32f, 0.4f), shell);
+        Piece(body, "Skirt", PrimitiveShape.Cylinder, new Vector3(0f, -0.06f, 0f), new Vector3(0.42f, 0.06f, 0.42f), Hex("#5A6470"));
+        Piece(body, "Eye", PrimitiveShape.Sphere, new Vector3(0f, 0.01f, 0.17f), new Vector3(0.18f, 0.13f, 0.08f), Ink);
+        Piece(body, "Pupil", PrimitiveShape.Sphere, new Vector3(0f, 0.01f, 0.205f), new Vector3(0.09f, 0.065f, 0.03f), Hex("#43E8FF"), glow: new Color(0.1f, 0.55f, 0.65f));
+        // Landing legs under the shell.
+        foreach (var side in new[] { -1f, 1f })
+            Piece(body, side < 0 ? "SkidL" : "SkidR", PrimitiveShape.Box, new Vector3(side * 0.12f, -0.16f, 0f), new Vector3(0.03f, 0.16f, 0.2f), Hex("#5A6470"), new Vector3(0f, 0f, side * 15f));
         for (var i = 0; i < 4; i++)
         {
             var a = MathF.PI / 4f + i * MathF.PI / 2f;
             var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
-            Piece(body, "Arm" + i, PrimitiveShape.Box, dir * 0.2f + new Vector3(0f, 0.04f, 0f), new Vector3(0.2f, 0.025f, 0.04f), Hex("#5A6470"), new Vector3(0f, a * 180f / MathF.PI + 90f, 0f));
-            Piece(body, "Rotor" + i, PrimitiveShape.Cylinder, dir * 0.3f + new Vector3(0f, 0.07f, 0f), new Vector3(0.16f, 0.012f, 0.16f), new Color(0.55f, 0.6f, 0.68f, 0.7f));
-            Piece(body, "Hub" + i, PrimitiveShape.Cylinder, dir * 0.3f + new Vector3(0f, 0.055f, 0f), new Vector3(0.04f, 0.04f, 0.04f), Ink);
+            Piece(body, "Arm" + i, PrimitiveShape.Box, dir * 0.22f + new Vector3(0f, 0.05f, 0f), new Vector3(0.16f, 0.03f, 0.05f), Hex("#5A6470"), new Vector3(0f, a * 180f / MathF.PI + 90f, 0f));
+            Piece(body, "Rotor" + i, PrimitiveShape.Cylinder, dir * 0.29f + new Vector3(0f, 0.085f, 0f), new Vector3(0.18f, 0.014f, 0.18f), new Color(0.55f, 0.6f, 0.68f, 0.7f));
+            Piece(body, "Hub" + i, PrimitiveShape.Cylinder, dir * 0.29f + new Vector3(0f, 0.07f, 0f), new Vector3(0.05f, 0.05f, 0.05f), Ink);
         }
-        Piece(body, "Antenna", PrimitiveShape.Cylinder, new Vector3(0f, 0.16f, -0.02f), new Vector3(0.015f, 0.1f, 0.015f), Ink);
-        Piece(body, "Tip", PrimitiveShape.Sphere, new Vector3(0f, 0.22f, -0.02f), new Vector3(0.04f, 0.04f, 0.04f), Hex("#FF5A5A"), glow: new Color(0.5f, 0.1f, 0.1f));
+        Piece(body, "Antenna", PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, -0.02f), new Vector3(0.02f, 0.12f, 0.02f), Ink);
+        Piece(body, "Tip", PrimitiveShape.Sphere, new Vector3(0f, 0.27f, -0.02f), new Vector3(0.05f, 0.05f, 0.05f), Hex("#FF5A5A"), glow: new Color(0.5f, 0.1f, 0.1f));
         _ = model;
     }
 
