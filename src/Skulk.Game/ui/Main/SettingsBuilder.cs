@@ -1,11 +1,12 @@
 using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Engine.UI;
+using Skulk.Game.Crew;
 using static Skulk.Game.UI.ScreenKit;
 
 namespace Skulk.Game.UI.Main;
 
-/// <summary>Builds the settings popup: sound, music and vibration switches kept in the preferences, and the graphics quality.</summary>
+/// <summary>Builds the settings popup: sound, music, vibration and crewmates' names switches kept in the preferences, and the graphics quality.</summary>
 public static class SettingsBuilder
 {
     /// <summary>Object (and preferences key) names of the three switches.</summary>
@@ -20,7 +21,7 @@ public static class SettingsBuilder
         var dim = UiFactory.Panel(canvas, "Settings", Dim, Vector2.Zero);
         dim.RectTransform.Stretch();
         var anim = Animate(dim.SceneObject, NavigationType.Popup, timeIn: 0.2f);
-        var card = Card(dim.Transform, "Card", new Vector2(980f, 860f));
+        var card = Card(dim.Transform, "Card", new Vector2(980f, 980f));
         var cardAnim = card.SceneObject.AddComponent<UIAnimation>();
         cardAnim.animationIn = UIAnimation.Type.SlideIn;
         cardAnim.animationOut = UIAnimation.Type.SlideOut;
@@ -38,8 +39,9 @@ public static class SettingsBuilder
         Switch<UIToggle>(card.Transform, SoundToggleName, "Sound effects", "sound", 0);
         Switch<UIToggle>(card.Transform, MusicToggleName, "Music", "music", 1);
         Switch<UIVibrate>(card.Transform, VibrationToggleName, "Vibration", "vibrate", 2);
+        Switch<CrewNamesToggle>(card.Transform, CrewNameLabels.Key, "Crewmates' names", "tip", 3, on: false);
 
-        var top = -190f - 3 * 120f;
+        var top = -190f - 4 * 120f;
         Row(card.Transform, "Graphics quality", "quality", top);
         var levels = new Button[QualityNames.Length];
         for (var i = 0; i < levels.Length; i++)
@@ -56,11 +58,11 @@ public static class SettingsBuilder
         return anim;
     }
 
-    private static void Switch<T>(Transform card, string name, string caption, string icon, int row) where T : UIToggle, new()
+    private static void Switch<T>(Transform card, string name, string caption, string icon, int row, bool on = true) where T : UIToggle, new()
     {
         var top = -190f - row * 120f;
         Row(card, caption, icon, top);
-        var toggle = UiFactory.Toggle(card, name, true, Green, new Vector2(170f, 84f));
+        var toggle = UiFactory.Toggle(card, name, on, Green, new Vector2(170f, 84f));
         At(toggle.RectTransform, new Vector2(1f, 1f), new Vector2(-82f, top - 8f), new Vector2(170f, 84f));
         toggle.SceneObject.AddComponent<T>();
     }
