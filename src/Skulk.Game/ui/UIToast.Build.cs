@@ -63,6 +63,9 @@ public sealed partial class UIToast
             toast.iconError = UiIcons.Get("error");
             toast.iconUnlock = UiIcons.Get("unlock");
             toast.iconTip = UiIcons.Get("tip");
+            toast.soundNotification = "sfx_notice";
+            toast.soundError = "sfx_error";
+            toast.soundUnlock = "sfx_unlock";
             return toast;
         }
         finally { world.EndConstruction(); }

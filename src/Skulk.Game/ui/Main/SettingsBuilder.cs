@@ -15,8 +15,8 @@ public static class SettingsBuilder
     /// <summary>Names of the quality levels on their buttons.</summary>
     public static readonly string[] QualityNames = ["Low", "Normal", "High", "Ultra"];
 
-    /// <summary>Builds the popup under <paramref name="canvas"/>.</summary>
-    public static UIAnimation Build(Transform canvas)
+    /// <summary>Builds the popup under <paramref name="canvas"/>; the sound and music switches come back through the out parameters.</summary>
+    public static UIAnimation Build(Transform canvas, out UIToggle sound, out UIToggle music)
     {
         var dim = UiFactory.Panel(canvas, "Settings", Dim, Vector2.Zero);
         dim.RectTransform.Stretch();
@@ -36,8 +36,8 @@ public static class SettingsBuilder
         At(close.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(96f, 96f));
         close.OnClick.AddListener(() => anim.Hide());
 
-        Switch<UIToggle>(card.Transform, SoundToggleName, "Sound effects", "sound", 0);
-        Switch<UIToggle>(card.Transform, MusicToggleName, "Music", "music", 1);
+        sound = Switch<UIToggle>(card.Transform, SoundToggleName, "Sound effects", "sound", 0);
+        music = Switch<UIToggle>(card.Transform, MusicToggleName, "Music", "music", 1);
         Switch<UIVibrate>(card.Transform, VibrationToggleName, "Vibration", "vibrate", 2);
         Switch<CrewNamesToggle>(card.Transform, CrewNameLabels.Key, "Crewmates' names", "tip", 3, on: false);
 
@@ -58,13 +58,13 @@ public static class SettingsBuilder
         return anim;
     }
 
-    private static void Switch<T>(Transform card, string name, string caption, string icon, int row, bool on = true) where T : UIToggle, new()
+    private static T Switch<T>(Transform card, string name, string caption, string icon, int row, bool on = true) where T : UIToggle, new()
     {
         var top = -190f - row * 120f;
         Row(card, caption, icon, top);
         var toggle = UiFactory.Toggle(card, name, on, Green, new Vector2(170f, 84f));
         At(toggle.RectTransform, new Vector2(1f, 1f), new Vector2(-82f, top - 8f), new Vector2(170f, 84f));
-        toggle.SceneObject.AddComponent<T>();
+        return toggle.SceneObject.AddComponent<T>();
     }
 
     private static void Row(Transform card, string caption, string icon, float top)
