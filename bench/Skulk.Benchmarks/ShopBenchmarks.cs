@@ -1,7 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Skulk.Engine.Core;
-using Skulk.Engine.Input;
-using Skulk.Engine.Platform;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
 using Skulk.Game.Sim;
@@ -17,21 +14,15 @@ namespace Skulk.Benchmarks;
 [MedianColumn]
 public class ShopBenchmarks
 {
-    private HeadlessHost host = null!;
-    private string folder = "";
+    private BenchWorld bench = null!;
 
     /// <summary>Builds the main scene, equips a pet, opens the shop from the menu and lets it settle.</summary>
     [GlobalSetup]
     public void Setup()
     {
-        folder = Path.Combine(Path.GetTempPath(), "skulk-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        Skulk.Engine.Diagnostics.Log.MinimumLevel = Skulk.Engine.Diagnostics.LogLevel.Warning;
-        SimStatics.Reset(1);
-        var world = new World();
-        world.AddSystem(new InputSystem(new ScriptedInputDevice()));
-        host = new HeadlessHost(1f / 60f, world);
-        var scene = GameScene.Build(world, folder);
+        bench = new BenchWorld(1f / 60f);
+        var host = bench.Host;
+        var scene = GameScene.Build(bench.World, bench.Folder);
         if (!host.RunUntil(() => GameStateManager.CurrentState == GameState.Idle && scene.Main.Status == UIAnimStatus.IsShow, 1200))
             throw new InvalidOperationException("the menu never showed");
         var puppy = DataManager.PetsAsset!.list.Find(i => i.id == "puppy")!;
@@ -45,13 +36,9 @@ public class ShopBenchmarks
 
     /// <summary>One frame at 60 frames per second.</summary>
     [Benchmark]
-    public void Frame() => host.Step();
+    public void Frame() => bench.Host.Step();
 
     /// <summary>Quits the world and removes its data folder.</summary>
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
+    public void Cleanup() => bench.Dispose();
 }
