@@ -64,6 +64,7 @@ public static class SimStatics
         DebugMode.ResetStatics();
         AnalyticsManager.ResetStatics();
         FirebaseHelper.ResetStatics();
+        PlayerNotices.Reset();
         GameRandom.Seed(seed);
     }
 }
