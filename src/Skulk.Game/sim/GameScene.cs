@@ -93,8 +93,10 @@ public sealed class GameScene
         var data = new SceneObject(world, "DataManager").AddComponent<DataManager>();
         // The launch loads the save itself, before anything else reads it.
         data.loadOnStart = false;
+        new SceneObject(world, "ThumbnailStudio").AddComponent<ThumbnailStudio>();
         new SceneObject(world, "GameStatisticsManager").AddComponent<GameStatisticsManager>();
         var rig = PlayerRigBuilder.BuildRig();
+        ShopShowroom.Build();
 
         var root = new SceneObject(world, "UI");
         // The message popup finds its button labels as it is built, so it is made whole before the screens.
@@ -133,6 +135,7 @@ public sealed class GameScene
         ui.mainScreen = main;
         ui.inGameScreen = inGame;
         ui.gameOverScreen = result;
+        ui.shopScreen = UIShop.Create(root.Transform);
         main.shopAvailable = () => ui.shopScreen is not null;
 
         if (rig.Joystick.Transform.Find("JoystickCanvas") is { } joystick) root.AddComponent<ShownInPlay>().target = joystick.SceneObject;

@@ -13,7 +13,7 @@ public static class HelpText
           skulk gallery [--frames N] [--screenshot FILE]            every widget, panel animation and notice
           skulk --stage ID [--mode quick|challenge] [--seed N]     start a stage from the menu ("random": quick play)
           skulk --screen NAME                                       open on a screen: main, stages, settings, loading,
-                                                                    pause, result-won, result-lost
+                                                                    pause, result-won, result-lost, shop
           skulk sim --stage ID [--mode M] [--seed N] [--bot idle|hunter] [--max-seconds S] [--data-dir DIR]
                                                                     play one stage headless from the menu to its result
                                                                     with a bot, print JSON
