@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace Skulk.Engine.UI;
+
+public sealed partial class UiNavigator
+{
+    private readonly List<Selectable> candidates = new();
+    private const float OutOfLine = 1e6f;
+    private static readonly MiddleOrder ByMiddleY = new(false), ByMiddleX = new(true);
+
+    /// <summary>
+    /// True when the focus may rest on <paramref name="selectable"/>: alive, navigable, interactable, laid out
+    /// in the last frame on a screen canvas, on screen, and the topmost visible pointer target at its centre
+    /// (for a widget inside a scroll view, the view is topmost where the widget would scroll to).
+    /// </summary>
+    public bool IsReachable(Selectable? selectable)
+    {
+        if (selectable is not { IsAlive: true, Navigable: true } || !selectable.IsInteractable()) return false;
+        var rect = selectable.RectTransform;
+        if (rect.LayoutFrame != ui.BuiltFrame || rect.Canvas is not { Mode: CanvasMode.Screen }) return false;
+        var r = rect.ScreenRect;
+        if (r.Width < 1f || r.Height < 1f) return false;
+        var owner = rect.Transform;
+        var probe = r.Center;
+        if (ScrollViewOf(selectable) is { } scroll)
+        {
+            var view = scroll.RectTransform.ScreenRect;
+            owner = scroll.Transform;
+            probe = Vector2.Clamp(probe, new Vector2(view.X + 1f, view.Y + 1f), new Vector2(view.Right - 1f, view.Bottom - 1f));
+        }
+        var screen = ui.ScreenSize;
+        if (probe.X < 0f || probe.Y < 0f || probe.X > screen.X || probe.Y > screen.Y) return false;
+        return ui.HitTestDetailed(probe) is { } hit && hit.Alpha > 0.01f && hit.Rect.Transform.IsChildOf(owner);
+    }
+
+    /// <summary>The reachable widgets in reading order: rows from the top, each row from the left.</summary>
+    public IReadOnlyList<Selectable> ReachableInReadingOrder()
+    {
+        CollectCandidates(null);
+        return candidates;
+    }
+
+    /// <summary>The nearest reachable widget from <paramref name="from"/> in a direction, or null at the edge.</summary>
+    public Selectable? Nearest(Selectable from, UiNavigationMove direction)
+    {
+        var a = from.RectTransform.ScreenRect;
+        var centre = a.Center;
+        CollectCandidates(from);
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var c in candidates)
+        {
+            var b = c.RectTransform.ScreenRect;
+            // Ahead means the candidate starts beyond the middle of the focused widget, so a row neighbour
+            // a pixel lower is never "below".
+            float gap, side, offset;
+            switch (direction)
+            {
+                case UiNavigationMove.Down:
+                    if (b.Y < centre.Y) continue;
+                    gap = b.Y - a.Bottom; side = Apart(a.X, a.Right, b.X, b.Right); offset = b.Center.X - centre.X;
+                    break;
+                case UiNavigationMove.Up:
+                    if (b.Bottom > centre.Y) continue;
+                    gap = a.Y - b.Bottom; side = Apart(a.X, a.Right, b.X, b.Right); offset = b.Center.X - centre.X;
+                    break;
+                case UiNavigationMove.Right:
+                    if (b.X < centre.X) continue;
+                    gap = b.X - a.Right; side = Apart(a.Y, a.Bottom, b.Y, b.Bottom); offset = b.Center.Y - centre.Y;
+                    break;
+                case UiNavigationMove.Left:
+                    if (b.Right > centre.X) continue;
+                    gap = a.X - b.Right; side = Apart(a.Y, a.Bottom, b.Y, b.Bottom); offset = b.Center.Y - centre.Y;
+                    break;
+                default:
+                    return null;
+            }
+            // A widget in line (overlapping side-on) always beats one off to the side, so the focus runs
+            // along rows and columns and skips over a disabled neighbour; then the distance ahead counts,
+            // the sideways gap twice, and the offset of the centres only settles near-ties.
+            var score = Math.Max(0f, gap) + 2f * side + 0.05f * MathF.Abs(offset) + (side > 0f ? OutOfLine : 0f);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = c;
+            }
+        }
+        return best;
+    }
+
+    private Selectable? Step(Selectable from, int by)
+    {
+        CollectCandidates(null);
+        if (candidates.Count == 0) return null;
+        var at = candidates.IndexOf(from);
+        if (at < 0) return candidates[by > 0 ? 0 : candidates.Count - 1];
+        return candidates[(at + by + candidates.Count) % candidates.Count];
+    }
+
+    private Selectable? FirstInReadingOrder(bool preferFocusFirst)
+    {
+        CollectCandidates(null);
+        if (preferFocusFirst)
+            foreach (var c in candidates)
+                if (c.FocusFirst) return c;
+        return candidates.Count > 0 ? candidates[0] : null;
+    }
+
+    private void CollectCandidates(Selectable? except)
+    {
+        candidates.Clear();
+        for (var i = registered.Count - 1; i >= 0; i--)
+        {
+            var s = registered[i];
+            if (!s.IsAlive) { registered.RemoveAt(i); continue; }
+            if (!ReferenceEquals(s, except) && IsReachable(s)) candidates.Add(s);
+        }
+        SortInReadingOrder();
+    }
+
+    private static ScrollView? ScrollViewOf(Selectable selectable)
+    {
+        for (var t = selectable.Transform.Parent; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<ScrollView>() is { Content: not null } scroll) return scroll;
+        return null;
+    }
+
+    // The gap between two intervals, zero when they overlap.
+    private static float Apart(float a0, float a1, float b0, float b1) => Math.Max(0f, Math.Max(b0 - a1, a0 - b1));
+
+    // Reading order: widgets sorted by their middles from the top; a widget whose middle lies within the
+    // height of the first widget of a row joins that row; each row then runs from the left.
+    private void SortInReadingOrder()
+    {
+        candidates.Sort(ByMiddleY);
+        var start = 0;
+        while (start < candidates.Count)
+        {
+            var first = candidates[start].RectTransform.ScreenRect;
+            var end = start + 1;
+            while (end < candidates.Count && candidates[end].RectTransform.ScreenRect.Center.Y <= first.Bottom) end++;
+            if (end - start > 1) candidates.Sort(start, end - start, ByMiddleX);
+            start = end;
+        }
+    }
+
+    private sealed class MiddleOrder(bool horizontal) : IComparer<Selectable>
+    {
+        public int Compare(Selectable? x, Selectable? y)
+        {
+            if (ReferenceEquals(x, y)) return 0;
+            if (x is null) return -1;
+            if (y is null) return 1;
+            var a = x.RectTransform.ScreenRect.Center;
+            var b = y.RectTransform.ScreenRect.Center;
+            var primary = horizontal ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y);
+            return primary != 0 ? primary : horizontal ? a.Y.CompareTo(b.Y) : a.X.CompareTo(b.X);
+        }
+    }
+}
