@@ -51,8 +51,9 @@ public sealed class GameScene
         CrewLayers.Configure(physics);
         InteractPortal.ConfigureLayers(physics);
         world.GetOrAddSystem<NavigationSystem>();
-        world.GetOrAddSystem<UiSystem>();
+        // The widgets read the pointer, the keys and the gamepad from the input system.
         InputSystem.For(world);
+        UiSystem.Install(world);
         var ids = RegisterOne(world, onlyStage) ?? StageLoader.RegisterAll(world, StageHooks.Create());
 
         new SceneObject(world, "GameStateManager").AddComponent<GameStateManager>();

@@ -35,17 +35,23 @@ public sealed class JoystickTests : PlayerFixture
         Assert.Equal(Vector3.Zero, InputManager.Director);
     }
 
-    [Fact]
-    public void AnUpwardDragRunsAwayFromTheCamera()
+    [Theory]
+    [InlineData(0f, 2f)]   // up the screen runs away from the camera
+    [InlineData(2f, 0f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(0f, -2f)]
+    public void TheFirstFrameOfADragAlreadyRunsAlongIt(float x, float y)
     {
         var joystick = JoystickBuilder.BuildJoystick();
         EnterPlay();
+        Host.RunFrames(1);
         Device.PressMouse(Screen(joystick, Vector3.Zero));
         Host.RunFrames(1);
-        Device.MoveMouse(Screen(joystick, new Vector3(0f, 2f, 0f)));
+        Device.MoveMouse(Screen(joystick, new Vector3(x, y, 0f)));
         Host.RunFrames(1);
 
-        Assert.True(Vector3.Dot(Vector3.Normalize(InputManager.Director), Vector3.UnitZ) > 0.99f);
+        var expected = Vector3.Normalize(new Vector3(x, 0f, y));
+        Assert.True(Vector3.Dot(Vector3.Normalize(InputManager.Director), expected) > 0.99f, $"{InputManager.Director}");
     }
 
     [Theory]
