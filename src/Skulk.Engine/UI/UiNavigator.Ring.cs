@@ -11,7 +11,7 @@ public sealed partial class UiNavigator
     public Color RingEdgeColor { get; set; } = new(0.1f, 0.08f, 0.02f, 0.7f);
 
     /// <summary>Ring width in layout units (scaled with the canvas).</summary>
-    public float RingWidth { get; set; } = 7f;
+    public float RingWidth { get; set; } = 8f;
 
     /// <summary>Space between the widget and the ring, in layout units.</summary>
     public float RingGap { get; set; } = 6f;
@@ -26,13 +26,17 @@ public sealed partial class UiNavigator
         var radius = CornerRadius(f, r, scale);
         var gap = RingGap * scale;
         var width = Math.Max(2f, RingWidth * scale);
-        var edge = Math.Max(1f, width * 0.35f);
+        var edge = Math.Max(1f, width * 0.3f);
         var pulse = 0.8f + 0.2f * MathF.Sin((float)(realTime * Math.PI * 2.0 / 1.2));
-        var inner = Grow(r, gap);
-        var outer = Grow(inner, width);
-        list.RoundedRectOutline(Grow(outer, edge), radius + gap + width + edge, edge, RingEdgeColor);
-        list.RoundedRectOutline(outer, radius + gap + width, width, RingColor.WithAlpha(RingColor.A * pulse));
-        list.RoundedRectOutline(inner, radius + gap, edge, RingEdgeColor);
+        // Outlines grow outwards from their rectangle: a dark band, and the bright ring inside it.
+        var band = Grow(r, gap);
+        var ring = Grow(band, edge);
+        // Inside a list the ring is cut at the list's edge, as the widget itself is.
+        var view = ScrollViewOf(f);
+        if (view is not null) list.PushClip(Grow(view.RectTransform.ScreenRect, gap + width + 2f * edge));
+        list.RoundedRectOutline(band, radius + gap, width + 2f * edge, RingEdgeColor);
+        list.RoundedRectOutline(ring, radius + gap + edge, width, RingColor.WithAlpha(RingColor.A * pulse));
+        if (view is not null) list.PopClip();
     }
 
     // The ring follows the widget's own rounding.

@@ -13,27 +13,34 @@ public sealed partial class UiNavigator
     /// in the last frame on a screen canvas, on screen, and the topmost visible pointer target at its centre
     /// (for a widget inside a scroll view, the view is topmost where the widget would scroll to).
     /// </summary>
-    public bool IsReachable(Selectable? selectable)
+    public bool IsReachable(Selectable? selectable) => Reach(selectable, out _) != Reachability.None;
+
+    private enum Reachability { None, Visible, ByScrolling }
+
+    private Reachability Reach(Selectable? selectable, out ScrollView? scroll)
     {
-        if (selectable is not { IsAlive: true, Navigable: true } || !selectable.IsInteractable()) return false;
+        scroll = null;
+        if (selectable is not { IsAlive: true, Navigable: true } || !selectable.IsInteractable()) return Reachability.None;
         var rect = selectable.RectTransform;
-        if (rect.LayoutFrame != ui.BuiltFrame || rect.Canvas is not { Mode: CanvasMode.Screen }) return false;
+        if (rect.LayoutFrame != ui.BuiltFrame || rect.Canvas is not { Mode: CanvasMode.Screen }) return Reachability.None;
         var r = rect.ScreenRect;
-        if (r.Width < 1f || r.Height < 1f) return false;
-        var owner = rect.Transform;
-        var probe = r.Center;
-        if (ScrollViewOf(selectable) is { } scroll)
-        {
-            var view = scroll.RectTransform.ScreenRect;
-            owner = scroll.Transform;
-            probe = Vector2.Clamp(probe, new Vector2(view.X + 1f, view.Y + 1f), new Vector2(view.Right - 1f, view.Bottom - 1f));
-        }
+        if (r.Width < 1f || r.Height < 1f) return Reachability.None;
+        if (TopmostIsWithin(r.Center, rect.Transform)) return Reachability.Visible;
+        scroll = ScrollViewOf(selectable);
+        if (scroll is null) return Reachability.None;
+        var view = scroll.RectTransform.ScreenRect;
+        var probe = Vector2.Clamp(r.Center, new Vector2(view.X + 1f, view.Y + 1f), new Vector2(view.Right - 1f, view.Bottom - 1f));
+        return TopmostIsWithin(probe, scroll.Transform) ? Reachability.ByScrolling : Reachability.None;
+    }
+
+    private bool TopmostIsWithin(Vector2 probe, Core.Transform owner)
+    {
         var screen = ui.ScreenSize;
         if (probe.X < 0f || probe.Y < 0f || probe.X > screen.X || probe.Y > screen.Y) return false;
         return ui.HitTestDetailed(probe) is { } hit && hit.Alpha > 0.01f && hit.Rect.Transform.IsChildOf(owner);
     }
 
-    /// <summary>The reachable widgets in reading order: rows from the top, each row from the left.</summary>
+    /// <summary>The widgets in view in reading order: rows from the top, each row from the left.</summary>
     public IReadOnlyList<Selectable> ReachableInReadingOrder()
     {
         CollectCandidates(null);
@@ -46,6 +53,7 @@ public sealed partial class UiNavigator
         var a = from.RectTransform.ScreenRect;
         var centre = a.Center;
         CollectCandidates(from);
+        candidates.Remove(from);
         Selectable? best = null;
         var bestScore = float.MaxValue;
         foreach (var c in candidates)
@@ -90,7 +98,7 @@ public sealed partial class UiNavigator
 
     private Selectable? Step(Selectable from, int by)
     {
-        CollectCandidates(null);
+        CollectCandidates(from);
         if (candidates.Count == 0) return null;
         var at = candidates.IndexOf(from);
         if (at < 0) return candidates[by > 0 ? 0 : candidates.Count - 1];
@@ -106,14 +114,18 @@ public sealed partial class UiNavigator
         return candidates.Count > 0 ? candidates[0] : null;
     }
 
-    private void CollectCandidates(Selectable? except)
+    // The widgets in view, and with a widget of a list focused, the rest of that list (it scrolls to them).
+    private void CollectCandidates(Selectable? from)
     {
         candidates.Clear();
+        var list = from is null ? null : ScrollViewOf(from);
         for (var i = registered.Count - 1; i >= 0; i--)
         {
             var s = registered[i];
             if (!s.IsAlive) { registered.RemoveAt(i); continue; }
-            if (!ReferenceEquals(s, except) && IsReachable(s)) candidates.Add(s);
+            var reach = Reach(s, out var scroll);
+            if (reach == Reachability.Visible || ReferenceEquals(s, from) || (reach == Reachability.ByScrolling && list is not null && ReferenceEquals(scroll, list)))
+                candidates.Add(s);
         }
         SortInReadingOrder();
     }

@@ -242,6 +242,7 @@ public class NavigationScreenTests
         var list = UiFactory.ScrollView(scene.Canvas.Transform, "List", new Vector2(600, 400), Color.White, out var content);
         for (var i = 0; i < 10; i++) scene.Button($"Row{i}", 0, 0, content.Transform);
         scene.Frames(3);
+        Assert.DoesNotContain("Row6", scene.Navigation.ReachableInReadingOrder().Select(s => s.SceneObject.Name));
         scene.Tap(Key.Down);
         Assert.Equal("Row0", scene.FocusedName);
 
