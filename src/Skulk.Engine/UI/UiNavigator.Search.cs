@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Skulk.Engine.UI;
 
@@ -6,7 +7,8 @@ public sealed partial class UiNavigator
 {
     private readonly List<Selectable> candidates = new();
     private const float OutOfLine = 1e6f;
-    private static readonly MiddleOrder ByMiddleY = new(false), ByMiddleX = new(true);
+    private static readonly Comparison<Selectable> ByMiddleY = static (x, y) => CompareMiddles(x, y, false);
+    private static readonly Comparison<Selectable> ByMiddleX = static (x, y) => CompareMiddles(x, y, true);
 
     /// <summary>
     /// True when the focus may rest on <paramref name="selectable"/>: alive, navigable, interactable, laid out
@@ -105,17 +107,31 @@ public sealed partial class UiNavigator
         return candidates[(at + by + candidates.Count) % candidates.Count];
     }
 
+    // The first widget in reading order without sorting (this runs every frame while the focus waits
+    // for its screen to settle): the topmost middle opens the first row, whose leftmost widget comes first.
     private Selectable? FirstInReadingOrder(bool preferFocusFirst)
     {
-        CollectCandidates(null);
-        if (preferFocusFirst)
-            foreach (var c in candidates)
-                if (c.FocusFirst) return c;
-        return candidates.Count > 0 ? candidates[0] : null;
+        CollectCandidates(null, sort: false);
+        Selectable? best = null;
+        if (preferFocusFirst) best = First(c => c.FocusFirst);
+        return best ?? First(static _ => true);
+    }
+
+    private Selectable? First(Func<Selectable, bool> where)
+    {
+        Selectable? top = null;
+        foreach (var c in candidates)
+            if (where(c) && (top is null || ByMiddleY(c, top) < 0)) top = c;
+        if (top is null) return null;
+        var rowBottom = top.RectTransform.ScreenRect.Bottom;
+        var first = top;
+        foreach (var c in candidates)
+            if (where(c) && c.RectTransform.ScreenRect.Center.Y <= rowBottom && ByMiddleX(c, first) < 0) first = c;
+        return first;
     }
 
     // The widgets in view, and with a widget of a list focused, the rest of that list (it scrolls to them).
-    private void CollectCandidates(Selectable? from)
+    private void CollectCandidates(Selectable? from, bool sort = true)
     {
         candidates.Clear();
         var list = from is null ? null : ScrollViewOf(from);
@@ -127,7 +143,7 @@ public sealed partial class UiNavigator
             if (reach == Reachability.Visible || ReferenceEquals(s, from) || (reach == Reachability.ByScrolling && list is not null && ReferenceEquals(scroll, list)))
                 candidates.Add(s);
         }
-        SortInReadingOrder();
+        if (sort) SortInReadingOrder();
     }
 
     private static ScrollView? ScrollViewOf(Selectable selectable)
@@ -144,29 +160,25 @@ public sealed partial class UiNavigator
     // height of the first widget of a row joins that row; each row then runs from the left.
     private void SortInReadingOrder()
     {
-        candidates.Sort(ByMiddleY);
+        var span = CollectionsMarshal.AsSpan(candidates);
+        span.Sort(ByMiddleY);
         var start = 0;
-        while (start < candidates.Count)
+        while (start < span.Length)
         {
-            var first = candidates[start].RectTransform.ScreenRect;
+            var first = span[start].RectTransform.ScreenRect;
             var end = start + 1;
-            while (end < candidates.Count && candidates[end].RectTransform.ScreenRect.Center.Y <= first.Bottom) end++;
-            if (end - start > 1) candidates.Sort(start, end - start, ByMiddleX);
+            while (end < span.Length && span[end].RectTransform.ScreenRect.Center.Y <= first.Bottom) end++;
+            if (end - start > 1) span[start..end].Sort(ByMiddleX);
             start = end;
         }
     }
 
-    private sealed class MiddleOrder(bool horizontal) : IComparer<Selectable>
+    private static int CompareMiddles(Selectable x, Selectable y, bool horizontal)
     {
-        public int Compare(Selectable? x, Selectable? y)
-        {
-            if (ReferenceEquals(x, y)) return 0;
-            if (x is null) return -1;
-            if (y is null) return 1;
-            var a = x.RectTransform.ScreenRect.Center;
-            var b = y.RectTransform.ScreenRect.Center;
-            var primary = horizontal ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y);
-            return primary != 0 ? primary : horizontal ? a.Y.CompareTo(b.Y) : a.X.CompareTo(b.X);
-        }
+        if (ReferenceEquals(x, y)) return 0;
+        var a = x.RectTransform.ScreenRect.Center;
+        var b = y.RectTransform.ScreenRect.Center;
+        var primary = horizontal ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y);
+        return primary != 0 ? primary : horizontal ? a.Y.CompareTo(b.Y) : a.X.CompareTo(b.X);
     }
 }

@@ -164,6 +164,22 @@ public class NavigationInputTests
     }
 
     [Fact]
+    public void SteadyFramesWithTheRingShownAllocateNothing()
+    {
+        using var scene = new NavigationScene();
+        for (var i = 0; i < 6; i++) scene.Button($"B{i}", -500 + i * 200, 0);
+        scene.Frames(2);
+        scene.Tap(Key.Right);
+        Assert.True(scene.Navigation.RingShown);
+        scene.Device.PressKey(Key.Down); // held against the edge: read, repeated, going nowhere
+        scene.Frames(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Frames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void WhileSwitchedOffNothingMovesOrShowsAndTheFocusIsKept()
     {
         using var scene = new NavigationScene();
