@@ -24,6 +24,7 @@ public sealed partial class UiNavigator
     private bool enabled = true;
     private UiNavigationMove held;
     private double heldSince, lastRepeat;
+    private bool waitForRelease;
 
     internal UiNavigator(UiSystem ui) => this.ui = ui;
 
@@ -35,7 +36,8 @@ public sealed partial class UiNavigator
         {
             if (enabled == value) return;
             enabled = value;
-            held = UiNavigationMove.None;
+            // An arrow still held from steering must not move the focus the moment it comes back.
+            waitForRelease = value;
             ShowFocusLook();
         }
     }
@@ -78,6 +80,8 @@ public sealed partial class UiNavigator
         if (ui.Router.ConsumeActivity()) SetActive(false);
         if (!enabled || Source is not { } source) return;
         var input = source();
+        if (waitForRelease && input.Direction != UiNavigationMove.None) input = input with { Direction = UiNavigationMove.None };
+        else waitForRelease = false;
         var move = Repeat(input.Direction, time.RealTime);
         if (input.Step != UiNavigationMove.None) move = input.Step;
         var wanted = move != UiNavigationMove.None || input.Submit;

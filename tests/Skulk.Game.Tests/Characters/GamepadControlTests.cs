@@ -106,13 +106,18 @@ public sealed class GamepadControlTests : PlayerFixture
         Assert.Equal(Vector3.UnitZ, InputManager.Director);
         Assert.Equal("Bottom", Ui.Navigation.Focused?.SceneObject.Name);
         Assert.False(Ui.Navigation.RingShown);
-        Device.ReleaseKey(Key.Up);
         Tap(Key.Enter);
         Assert.Equal(0, clicks);
 
+        // Paused with the arrow still held from steering: the focus waits for a fresh press.
         GameStateManager.Pause();
+        Host.RunFrames(40);
+        Assert.Equal("Bottom", Ui.Navigation.Focused?.SceneObject.Name);
+        Device.ReleaseKey(Key.Up);
+        Host.RunFrames(1);
         Tap(Key.Up);
         Tap(Key.Enter);
+        Assert.Equal("Top", Ui.Navigation.Focused?.SceneObject.Name);
         Assert.Equal(1, clicks);
     }
 
