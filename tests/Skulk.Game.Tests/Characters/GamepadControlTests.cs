@@ -9,8 +9,6 @@ namespace Skulk.Game.Tests.Characters;
 
 public sealed class GamepadControlTests : PlayerFixture
 {
-    private static readonly Vector2 Window = new(1280f, 720f);
-
     public GamepadControlTests()
     {
         Host.World.AddSystem(new UiSystem { ScreenSizeSource = () => Window });
@@ -181,11 +179,5 @@ public sealed class GamepadControlTests : PlayerFixture
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 1.5f, $"expected {expected}, got {actual}");
-    }
-
-    private static Vector2 Screen(InputManager joystick, Vector3 planePoint)
-    {
-        Assert.True(ScreenProjection.WorldToScreen(planePoint, Window, joystick.joystickView, out var screen));
-        return screen;
     }
 }

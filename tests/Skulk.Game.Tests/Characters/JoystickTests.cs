@@ -8,8 +8,6 @@ namespace Skulk.Game.Tests.Characters;
 
 public sealed class JoystickTests : PlayerFixture
 {
-    private static readonly Vector2 Window = new(1280f, 720f);
-
     [Theory]
     [InlineData(0.2f, 0f)] // inside the dead zone of 0.3
     [InlineData(0.5f, 1f)]
@@ -131,11 +129,5 @@ public sealed class JoystickTests : PlayerFixture
         Host.RunFrames(1);
 
         Assert.Equal(new Vector3(100f, 20f, 0f), Assert.Single(presses));
-    }
-
-    private static Vector2 Screen(InputManager joystick, Vector3 planePoint)
-    {
-        Assert.True(ScreenProjection.WorldToScreen(planePoint, Window, joystick.joystickView, out var screen));
-        return screen;
     }
 }
