@@ -25,6 +25,7 @@ public sealed class DesktopHost
     private bool appliedVSync;
     private bool minimised;
     private long framesDrawn;
+    private readonly ScreenAwake awake = new();
 
     private DesktopHost(World world, DesktopOptions options)
     {
@@ -99,6 +100,7 @@ public sealed class DesktopHost
             scene.Renderer = null;
             renderer?.Dispose();
             RL.CloseWindow();
+            awake.Dispose();
         }
         return result;
     }
@@ -135,6 +137,7 @@ public sealed class DesktopHost
             }
             var delta = (float)(now - last);
             last = now;
+            awake.Tick(now);
 
             world.Frame(framesDrawn == 0 ? 0f : delta, drawStep);
             renderer.FinishFrame();

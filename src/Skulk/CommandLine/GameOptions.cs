@@ -20,6 +20,9 @@ public sealed record GameOptions
     /// <summary>"quick" or "challenge" for <see cref="Stage"/>.</summary>
     public string? Mode { get; init; }
 
+    /// <summary>A screen to open straight on, for testers and screenshots.</summary>
+    public string? Screen { get; init; }
+
     /// <summary>The seed of the game's random source.</summary>
     public int? Seed { get; init; }
 
@@ -31,6 +34,9 @@ public sealed record GameOptions
 
     /// <summary>Arguments that were not options.</summary>
     public IReadOnlyList<string> Rest { get; init; } = Array.Empty<string>();
+
+    /// <summary>The names <c>--screen</c> takes.</summary>
+    public static IReadOnlyList<string> ScreenNames => Game.Sim.ScreenPreset.Names;
 
     /// <summary>Parses the arguments; an error message instead when they make no sense.</summary>
     public static (GameOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -71,6 +77,11 @@ public sealed record GameOptions
                     if (mode is not ("quick" or "challenge")) return (null, "--mode is quick or challenge");
                     o = o with { Mode = mode };
                     break;
+                case "--screen":
+                    var screen = Next();
+                    if (screen is null || !ScreenNames.Contains(screen)) return (null, "--screen is one of " + string.Join(", ", ScreenNames));
+                    o = o with { Screen = screen };
+                    break;
                 case "--window":
                     var size = Next()?.Split('x');
                     if (size is not { Length: 2 } || !int.TryParse(size[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w)
@@ -90,6 +101,7 @@ public sealed record GameOptions
             }
         }
         if (o.ScreenshotPath is not null && o.Frames is null) return (null, "--screenshot needs --frames");
+        if (o.Screen is not null && o.Stage is not null) return (null, "--screen and --stage cannot be combined");
         return (o with { Rest = rest }, null);
     }
 }

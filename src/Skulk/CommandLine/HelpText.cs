@@ -8,12 +8,15 @@ public static class HelpText
         skulk: play Skulk, the impostor among the crew.
 
         usage:
-          skulk [--frames N] [--screenshot FILE] [--data-dir DIR]   play quick play in a window, stage after stage
+          skulk [--frames N] [--screenshot FILE] [--data-dir DIR]   play in a window: the splash, then the main screen
           skulk demo [--frames N] [--screenshot FILE]               the engine's demonstration scene
           skulk gallery [--frames N] [--screenshot FILE]            every widget, panel animation and notice
-          skulk --stage ID [--mode quick|challenge] [--seed N]     straight into a stage ("random": quick play)
+          skulk --stage ID [--mode quick|challenge] [--seed N]     start a stage from the menu ("random": quick play)
+          skulk --screen NAME                                       open on a screen: main, stages, settings, loading,
+                                                                    pause, result-won, result-lost
           skulk sim --stage ID [--mode M] [--seed N] [--bot idle|hunter] [--max-seconds S] [--data-dir DIR]
-                                                                    play one stage headless with a bot, print JSON
+                                                                    play one stage headless from the menu to its result
+                                                                    with a bot, print JSON
           skulk stages validate [FILE...]                           check stage files (all shipped ones by default)
           skulk localization import SHEET.csv [--out FILE]          import the text table from a sheet
           skulk save dump [--data-dir DIR | --file FILE]            print the save file as JSON

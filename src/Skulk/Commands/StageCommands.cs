@@ -17,21 +17,24 @@ public static class StageCommands
         "usage: skulk sim --stage ID [--mode quick|challenge] [--seed N] [--bot idle|hunter] [--max-seconds S] [--data-dir DIR]\n" +
         "  Plays one stage headless as fast as the machine allows and prints one JSON object.";
 
-    /// <summary><c>skulk --stage ID [--mode quick|challenge]</c>: straight into a stage in the window.</summary>
+    /// <summary>
+    /// The game in the window: the splash and the main screen; with <c>--stage ID</c> the stage is started from the
+    /// menu as its button would, and with <c>--screen NAME</c> the game opens on that screen.
+    /// </summary>
     public static int Play(GameOptions options)
     {
-        var stage = SimOptions.StageIdOf(options.Stage ?? "random");
-        var mode = ModeOf(options.Mode) ?? SimOptions.DefaultMode(stage);
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         return WindowCommands.Run(options, world =>
         {
-            var scene = GameScene.Build(world, world.DataFolderPath ?? DataFolder.Resolve(options.DataDir));
-            var driver = new Engine.Core.SceneObject(world, "StageDriver").AddComponent<StageDriver>();
-            driver.stageId = stage;
-            driver.mode = mode;
-            driver.announceResult = true;
-            driver.playAgain = true;
-            _ = scene;
+            GameScene.Build(world, world.DataFolderPath ?? DataFolder.Resolve(options.DataDir));
+            if (options.Stage is { } name)
+            {
+                var stage = SimOptions.StageIdOf(name);
+                var pick = new Engine.Core.SceneObject(world, "StagePick").AddComponent<StagePick>();
+                pick.stageId = stage;
+                pick.mode = ModeOf(options.Mode) ?? SimOptions.DefaultMode(stage);
+            }
+            if (options.Screen is { } screen) new Engine.Core.SceneObject(world, "ScreenPreset").AddComponent<ScreenPreset>().screen = screen;
         });
     }
 

@@ -168,6 +168,18 @@ public class NoticeTests
         var store = new Dictionary<string, int> { ["Vibration"] = 0 };
         UIToggle.GetInt = (k, d) => store.TryGetValue(k, out var v) ? v : d;
         UIToggle.SetInt = (k, v) => store[k] = v;
+        try
+        {
+            CheckVibrationToggle(scene, store);
+        }
+        finally
+        {
+            UIToggle.UsePreferences();
+        }
+    }
+
+    private static void CheckVibrationToggle(UiGameScene scene, Dictionary<string, int> store)
+    {
         var widget = UiFactory.Toggle(scene.Canvas.Transform, "Vibration", true, Color.Green, new System.Numerics.Vector2(160, 80));
         using var log = Log.Capture();
         var vibrate = widget.SceneObject.AddComponent<UIVibrate>();
