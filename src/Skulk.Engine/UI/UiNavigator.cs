@@ -10,8 +10,8 @@ namespace Skulk.Engine.UI;
 /// screen canvas, visible and not covered by anything above them (so a popup keeps the focus inside
 /// itself). The focus shows as a ring once a focus key is used and hides again when the mouse moves; the
 /// first key after that only brings the ring back. When the focused widget goes away, the focus returns to
-/// one focused earlier that is back on screen, else to the screen's <see cref="Selectable.FocusFirst"/>
-/// widget, else to the first in reading order. Runs on real time, so it works while the game is paused.
+/// one focused earlier that was only covered (a popup over it) and is in view again, else to the screen's
+/// <see cref="Selectable.FocusFirst"/> widget, else to the first in reading order. Runs on real time, so it works while the game is paused.
 /// </summary>
 public sealed partial class UiNavigator
 {
@@ -72,7 +72,13 @@ public sealed partial class UiNavigator
         if (!registered.Contains(selectable)) registered.Add(selectable);
     }
 
-    internal void Unregister(Selectable selectable) => registered.Remove(selectable);
+    internal void Unregister(Selectable selectable)
+    {
+        registered.Remove(selectable);
+        // Only a widget covered for a while is given the focus back; one switched off is forgotten, so a
+        // screen shown again starts from its chosen first widget.
+        remembered.Remove(selectable);
+    }
 
     /// <summary>One frame: reads the input, keeps the focus on a reachable widget, moves and presses it.</summary>
     internal void Process(GameTime time)
