@@ -31,7 +31,7 @@ public sealed partial class InputManager
             point.Transform.KillTweens();
             point.Scale2D = Vector2.One;
         }
-        if (dragPointImg is { } knob) knob.Alpha = dragPointImgAlpha;
+        if (dragPointImg is { } knob) Fade(knob, dragPointImgAlpha, dragPointImgAlpha, knobOutlineAlpha);
         var knobPosition = length < dragDistance ? current : start + delta / length * dragDistance;
         // Measured from the first touch, where the base stands once the drag leaves the dead zone: taken
         // from the base's old place, the first frame of a drag would run towards the resting hint's corner.
@@ -51,7 +51,7 @@ public sealed partial class InputManager
             baseRect.AnchoredPosition = ToCanvas(start);
             baseRect.Scale2D = Vector2.One;
         }
-        if (dragAnchorImg is { } b) b.Alpha = dragAnchorImgAlpha;
+        if (dragAnchorImg is { } b) Fade(b, dragAnchorImgAlpha, dragAnchorImgAlpha, baseOutlineAlpha);
         resting = false;
     }
 
@@ -95,9 +95,17 @@ public sealed partial class InputManager
     private void RestAt(float alpha)
     {
         PlaceAtRest();
-        if (dragAnchorImg is { } ai) ai.Alpha = alpha;
-        if (dragPointImg is { } pi) pi.Alpha = alpha;
+        if (dragAnchorImg is { } ai) Fade(ai, alpha, dragAnchorImgAlpha, baseOutlineAlpha);
+        if (dragPointImg is { } pi) Fade(pi, alpha, dragPointImgAlpha, knobOutlineAlpha);
         resting = true;
+    }
+
+    // An image's opacity, with its outline faded alike: at 0 nothing of it shows, not even its rim.
+    private static void Fade(Image image, float alpha, float authoredAlpha, float authoredOutlineAlpha)
+    {
+        image.Alpha = alpha;
+        var outline = authoredAlpha > 0f ? authoredOutlineAlpha * Math.Min(1f, alpha / authoredAlpha) : alpha;
+        image.OutlineColor = image.OutlineColor.WithAlpha(outline);
     }
 
     private void PlaceAtRest()

@@ -82,6 +82,7 @@ public sealed partial class InputManager : SceneSingleton<InputManager>
     private Action<Finger>? fingerHeld, fingerUp, fingerDown, fingerTap;
     private bool keyboardSteering, stickSteering, fingerSteering;
     private bool resting;
+    private float baseOutlineAlpha, knobOutlineAlpha;
     private bool subscribed;
 
     /// <summary>The run direction of the joystick, or zero when there is no joystick.</summary>
@@ -97,6 +98,8 @@ public sealed partial class InputManager : SceneSingleton<InputManager>
         dragPointTf = dragPointImg?.GetComponent<RectTransform>();
         dragAnchorImgAlpha = dragAnchorImg?.Alpha ?? 1f;
         dragPointImgAlpha = dragPointImg?.Alpha ?? 1f;
+        baseOutlineAlpha = dragAnchorImg?.OutlineColor.A ?? 0f;
+        knobOutlineAlpha = dragPointImg?.OutlineColor.A ?? 0f;
         GameStateManager.OnStateChanged += GameStateManager_OnStateChanged;
         subscribed = true;
         dragAnchorOriginal = RestPosition;

@@ -151,8 +151,12 @@ public sealed class GamepadControlTests : PlayerFixture
         AssertNear(corner, anchor.RectTransform.ScreenRect.Center);
         Assert.Equal(joystick.restAlpha, anchor.Alpha);
 
+        GameStateManager.Pause();
+        Assert.Equal((0f, 0f), (anchor.Alpha, anchor.OutlineColor.A));
+        GameStateManager.Play();
+        Assert.Equal(joystick.restAlpha, anchor.Alpha);
         GameStateManager.Idle();
-        Assert.Equal(0f, anchor.Alpha);
+        Assert.Equal((0f, 0f), (anchor.Alpha, anchor.OutlineColor.A));
     }
 
     private void Tap(Key key)
