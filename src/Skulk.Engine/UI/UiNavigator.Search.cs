@@ -7,6 +7,7 @@ public sealed partial class UiNavigator
 {
     private readonly List<Selectable> candidates = new();
     private const float OutOfLine = 1e6f;
+    private const float Tie = 0.01f;
     private static readonly Comparison<Selectable> ByMiddleY = static (x, y) => CompareMiddles(x, y, false);
     private static readonly Comparison<Selectable> ByMiddleX = static (x, y) => CompareMiddles(x, y, true);
 
@@ -54,12 +55,12 @@ public sealed partial class UiNavigator
     {
         var a = from.RectTransform.ScreenRect;
         var centre = a.Center;
-        CollectCandidates(from);
-        candidates.Remove(from);
+        CollectCandidates(from, sort: false);
         Selectable? best = null;
         var bestScore = float.MaxValue;
         foreach (var c in candidates)
         {
+            if (ReferenceEquals(c, from)) continue;
             var b = c.RectTransform.ScreenRect;
             // Ahead means the candidate starts beyond the middle of the focused widget, so a row neighbour
             // a pixel lower is never "below".
@@ -89,7 +90,8 @@ public sealed partial class UiNavigator
             // along rows and columns and skips over a disabled neighbour; then the distance ahead counts,
             // the sideways gap twice, and the offset of the centres only settles near-ties.
             var score = Math.Max(0f, gap) + 2f * side + 0.05f * MathF.Abs(offset) + (side > 0f ? OutOfLine : 0f);
-            if (score < bestScore)
+            // Equal scores go to the one first in reading order.
+            if (best is null || score < bestScore - Tie || (score <= bestScore + Tie && ReadsBefore(c, best)))
             {
                 bestScore = score;
                 best = c;
@@ -151,6 +153,15 @@ public sealed partial class UiNavigator
         for (var t = selectable.Transform.Parent; t is not null; t = t.Parent)
             if (t.SceneObject.GetComponent<ScrollView>() is { Content: not null } scroll) return scroll;
         return null;
+    }
+
+    // Same row (one's middle within the other's height): the left one first; else the upper one.
+    private static bool ReadsBefore(Selectable a, Selectable b)
+    {
+        var ra = a.RectTransform.ScreenRect;
+        var rb = b.RectTransform.ScreenRect;
+        var sameRow = (ra.Center.Y >= rb.Y && ra.Center.Y <= rb.Bottom) || (rb.Center.Y >= ra.Y && rb.Center.Y <= ra.Bottom);
+        return sameRow ? ra.Center.X < rb.Center.X : ra.Center.Y < rb.Center.Y;
     }
 
     // The gap between two intervals, zero when they overlap.

@@ -8,7 +8,7 @@ namespace Skulk.Game.Sim;
 
 /// <summary>
 /// The minimal in-game screen of a stage run: the match information along the top, the attack button
-/// at the bottom right and the start notice. The joystick and its touch panel lie under it.
+/// at the bottom right, the start notice and the toast. The joystick and its touch panel lie under it.
 /// </summary>
 public sealed class InGameHud
 {
@@ -39,6 +39,9 @@ public sealed class InGameHud
             attack.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-80f, 80f), new Vector2(220f, 220f));
 
             UIPerfectToast.Create(canvas.Transform);
+            // Above the play screen: notices such as a save that could not be read or written.
+            var notices = UiFactory.ScreenCanvas("NoticeCanvas", sortOrder: 20);
+            UIToast.Create(notices.Transform);
             return new InGameHud { Info = info, Attack = attack };
         }
         finally

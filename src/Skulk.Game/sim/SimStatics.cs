@@ -33,6 +33,9 @@ public static class SimStatics
         GameStatisticsManager.Stars = 0;
         GameStatisticsManager.Process = 0f;
         GameCoreManager.instance = null;
+        UIToast.instance = null;
+        UIToast.Status = UIAnimStatus.IsHide;
+        PlayerNotices.Reset();
         GameRandom.Seed(seed);
     }
 }

@@ -172,10 +172,10 @@ public class NavigationInputTests
         scene.Tap(Key.Right);
         Assert.True(scene.Navigation.RingShown);
         scene.Device.PressKey(Key.Down); // held against the edge: read, repeated, going nowhere
-        scene.Frames(30);
+        scene.Frames(120);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Frames(30);
+        scene.Frames(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 

@@ -28,6 +28,32 @@ public class NoticeTests
     }
 
     [Fact]
+    public void NoticesRaisedBeforeTheToastAreToldOneAfterAnotherOnce()
+    {
+        PlayerNotices.Reset();
+        try
+        {
+            // Raised while loading, before any toast is on screen.
+            PlayerNotices.TellOnce(PlayerNotices.DamagedSave, "Your save could not be read.");
+            PlayerNotices.TellOnce(PlayerNotices.UnwritableFolder, "Your progress can't be saved.");
+            PlayerNotices.TellOnce(PlayerNotices.DamagedSave, "Told twice.");
+            var (scene, toast) = ToastScene();
+            using var _ = scene;
+            var shown = new List<string>();
+            for (var frame = 0; frame < 60 * 20; frame++)
+            {
+                scene.Host.Step();
+                var text = toast.message!.Content;
+                if (UIToast.Status == UIAnimStatus.IsShow && (shown.Count == 0 || shown[^1] != text)) shown.Add(text);
+            }
+            Assert.Equal(new[] { "Your save could not be read.", "Your progress can't be saved." }, shown);
+            Assert.Equal(ToastType.Error, UIToast.toastType);
+            Assert.Equal(UIAnimStatus.IsHide, UIToast.Status);
+        }
+        finally { PlayerNotices.Reset(); }
+    }
+
+    [Fact]
     public void RepeatedNoticeIsNotShownAgainButItsTimeIsRenewed()
     {
         var (scene, toast) = ToastScene();
