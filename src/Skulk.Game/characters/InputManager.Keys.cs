@@ -14,12 +14,18 @@ public sealed partial class InputManager
     {
         if (input is null) return;
         var state = GameStateManager.CurrentState;
-        if (state == GameState.Pause)
+        if (state != GameState.Play)
         {
-            if (input.GetButtonDown("Pause")) GameStateManager.Play();
+            // A key or the stick let go after play ended must not leave the impostor running: outside play they steer nothing.
+            if (keyboardSteering) Steer(Vector2.Zero);
+            if (stickSteering)
+            {
+                stickSteering = false;
+                Stop();
+            }
+            if (state == GameState.Pause && input.GetButtonDown("Pause")) GameStateManager.Play();
             return;
         }
-        if (state != GameState.Play) return;
         if (input.GetButtonDown("Pause"))
         {
             GameStateManager.Pause();

@@ -157,6 +157,8 @@ public sealed partial class InputManager : SceneSingleton<InputManager>
                 RestAt(RestAlpha(current));
                 break;
             case GameState.Pause:
+            case GameState.WaitComplete:
+            case GameState.WaitGameOver:
                 ResetTouch();
                 break;
         }

@@ -64,6 +64,9 @@ public sealed class GameScene
     /// <summary>The data manager.</summary>
     public DataManager Data { get; private init; } = null!;
 
+    /// <summary>Sound, music, advertisements, analytics, the cloud check and the debug panel.</summary>
+    public GameServices Services { get; private init; } = null!;
+
     /// <summary>The stage ids registered as scenes, in file order.</summary>
     public IReadOnlyList<string> StageIds { get; private init; } = Array.Empty<string>();
 
@@ -80,12 +83,10 @@ public sealed class GameScene
         CrewLayers.Configure(physics);
         InteractPortal.ConfigureLayers(physics);
         world.GetOrAddSystem<NavigationSystem>();
-        // The widgets read the pointer, the keys and the gamepad from the input system.
+        // The input first: the widget layer reads its pointer, keys and gamepad from it and claims the presses on widgets.
         InputSystem.For(world);
         UiSystem.Install(world);
         UIPlatform.Connect(world);
-        UIToggle.UsePreferences();
-        UIAnimation.PlaySound = static name => SoundManager.Play(name);
         var ids = RegisterOne(world, onlyStage) ?? StageLoader.RegisterAll(world, StageHooks.Create());
 
         new SceneObject(world, "GameStateManager").AddComponent<GameStateManager>();
@@ -93,14 +94,17 @@ public sealed class GameScene
         // The launch loads the save itself, before anything else reads it.
         data.loadOnStart = false;
         new SceneObject(world, "GameStatisticsManager").AddComponent<GameStatisticsManager>();
-        BuildServices(world);
         var rig = PlayerRigBuilder.BuildRig();
 
+        var root = new SceneObject(world, "UI");
+        // The message popup finds its button labels as it is built, so it is made whole before the screens.
+        var popups = UiFactory.ScreenCanvas("PopupCanvas", PopupCanvasOrder, root.Transform);
+        PopupMes.Create(popups.Transform);
         world.BeginConstruction();
         GameScene scene;
         try
         {
-            scene = BuildScreens(world, data, rig, ids);
+            scene = BuildScreens(world, data, rig, ids, root, popups);
         }
         finally
         {
@@ -109,31 +113,17 @@ public sealed class GameScene
         return scene;
     }
 
-    // The services' facades; each registers itself when created.
-    private static void BuildServices(World world)
+    private static GameScene BuildScreens(World world, DataManager data, PlayerRig rig, IReadOnlyList<string> ids, SceneObject root, Canvas popups)
     {
-        var services = new SceneObject(world, "Services");
-        services.AddComponent<SoundManager>();
-        services.AddComponent<MusicManager>();
-        services.AddComponent<AdsManager>();
-        services.AddComponent<FirebaseHelper>();
-        services.AddComponent<DebugMode>();
-    }
-
-    private static GameScene BuildScreens(World world, DataManager data, PlayerRig rig, IReadOnlyList<string> ids)
-    {
-        var root = new SceneObject(world, "UI");
         var uiCanvas = UiFactory.ScreenCanvas("UIRoot", -100, root.Transform);
         var manager = uiCanvas.SceneObject.AddComponent<UIManager>();
         manager.uiContainer = uiCanvas.RectTransform;
 
-        var popups = UiFactory.ScreenCanvas("PopupCanvas", PopupCanvasOrder, root.Transform);
         var inGame = InGameBuilder.Build(root.Transform);
         var main = MainScreenBuilder.Build(root.Transform, popups.Transform);
         var result = ResultBuilder.Build(root.Transform);
         var coins = CoinBarBuilder.Build(root.Transform);
         LoadingBuilder.Build(root.Transform);
-        PopupMes.Create(popups.Transform);
         var splash = SplashBuilder.Build(root.Transform);
         var toasts = UiFactory.ScreenCanvas("ToastCanvas", ToastCanvasOrder, root.Transform);
         UIToast.Create(toasts.Transform);
@@ -149,10 +139,14 @@ public sealed class GameScene
 
         var core = new SceneObject(world, "GameCoreManager").AddComponent<GameCoreManager>();
         core.player = rig.Player;
+        var services = ServicesBuilder.Build(world);
+        // The settings' switches are the services' own: their changes reach the sound and the music at once.
+        services.Sound.soundToggle = main.soundToggle;
+        services.Music.musicToggle = main.musicToggle;
         return new GameScene
         {
             Core = core, Ui = ui, Player = rig.Player, Joystick = rig.Joystick, Info = inGame.info!,
-            Main = main, InGame = inGame, Result = result, Coins = coins, Data = data, StageIds = ids,
+            Main = main, InGame = inGame, Result = result, Coins = coins, Data = data, StageIds = ids, Services = services,
         };
     }
 

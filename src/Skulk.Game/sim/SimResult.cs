@@ -45,6 +45,9 @@ public sealed record SimResult
     /// <summary>True when the result screen unlocked (and saved) a following stage other than the one played.</summary>
     public bool NextUnlocked { get; init; }
 
+    /// <summary>The analytics events the run sent, by their normalised names, in order.</summary>
+    public EventNames Events { get; init; } = new([]);
+
     /// <summary>False when the stage id named no stage; nothing was played.</summary>
     public bool StageFound { get; init; } = true;
 
@@ -73,6 +76,9 @@ public sealed record SimResult
             w.WriteNumber("frames", Frames);
             w.WriteNumber("wallMs", WallMs);
             w.WriteNumber("errors", Errors);
+            w.WriteStartArray("events");
+            foreach (var name in Events.Names) w.WriteStringValue(name);
+            w.WriteEndArray();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skulk.Engine.Audio;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Input;
@@ -6,6 +7,8 @@ using Skulk.Engine.Platform;
 using Skulk.Engine.Storage;
 using Skulk.Game.Crew;
 using Skulk.Game.Data;
+using Skulk.Game.Services;
+using Skulk.Game.UI;
 
 namespace Skulk.Game.Sim;
 
@@ -33,10 +36,14 @@ public static class SimRunner
         var world = new World();
         world.Tweens.Random = new Random(options.Seed);
         world.AddSystem(new InputSystem(device));
+        // A headless run is silent on purpose; its voices still keep time.
+        world.AddSystem(new AudioSystem(new SilentAudioDevice()));
         var host = new HeadlessHost(FrameTime, world);
         try
         {
             var (scene, pick) = Prepare(world, options, folder, device);
+            var events = new List<string>();
+            AnalyticsManager.EventSent += events.Add;
             var maxFrames = (int)MathF.Ceiling(options.MaxSeconds / FrameTime);
             var frames = 0;
             // The stage's own time limit counts from the start of play; the road to it and to the result is extra.
@@ -72,6 +79,7 @@ public static class SimRunner
                 Coins = scene.Result.ExitsReady ? (DataManager.UserData?.totalCoin ?? 0) - pick.CoinsBefore : 0,
                 StoredStars = stage?.star ?? 0,
                 NextUnlocked = scene.Result.ExitsReady && following is not null && !ReferenceEquals(following, stage) && following.isUnlocked,
+                Events = new EventNames(events),
             };
         }
         finally
@@ -92,6 +100,10 @@ public static class SimRunner
         // A stage run must not leave a save behind in a folder it was given only for this run.
         scene.Data.saveOnQuit = false;
         scene.Data.saveOnPause = false;
+        // No advertisements in a headless run: their loads would depend on the machine's network. Nor a cloud
+        // check: its worker answers in wall-clock time, which a headless run outpaces, so the road would vary.
+        scene.Services.Ads.initialise = false;
+        scene.Ui.cloudCheck = GameUIManager.NoCloudCheck;
         var pick = new SceneObject(world, "StagePick").AddComponent<StagePick>();
         pick.stageId = options.Stage;
         pick.mode = options.Mode;

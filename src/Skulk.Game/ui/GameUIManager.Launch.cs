@@ -62,9 +62,15 @@ public sealed partial class GameUIManager
         }
     }
 
+    /// <summary>A cloud check that answers at once, for headless runs whose frames outrun the service's worker thread.</summary>
+    public static IEnumerator NoCloudCheck(float timeOut)
+    {
+        yield break;
+    }
+
     private IEnumerator Checked(Action done)
     {
-        yield return FirebaseHelper.DoCheckStatus(null, true, cloudCheckTimeOut);
+        yield return cloudCheck(cloudCheckTimeOut);
         done();
     }
 

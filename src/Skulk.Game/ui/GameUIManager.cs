@@ -1,9 +1,11 @@
+using System.Collections;
 using Skulk.Engine.Core;
 using Skulk.Engine.Platform;
 using Skulk.Engine.Tweening;
 using Skulk.Game.Audio;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
+using Skulk.Game.Services;
 using Skulk.Game.UI.InGame;
 using Skulk.Game.UI.Loading;
 using Skulk.Game.UI.Main;
@@ -36,6 +38,8 @@ public sealed partial class GameUIManager : GameManagerBase<GameUIManager>
     public UIGameOver? gameOverScreen;
     /// <summary>The shop screen (wired by the shop).</summary>
     public UIAnimation? shopScreen;
+    /// <summary>The cloud service's start-up check, given its time-out in seconds.</summary>
+    public Func<float, IEnumerator> cloudCheck = static timeOut => FirebaseHelper.DoCheckStatus(null, true, timeOut);
     /// <summary>Real time, in seconds, when the manager was created: the start of the launch timing.</summary>
     public double startLoadTime;
 

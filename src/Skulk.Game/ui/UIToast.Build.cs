@@ -66,6 +66,9 @@ public sealed partial class UIToast
             toast.iconError = UiIcons.Get("error");
             toast.iconUnlock = UiIcons.Get("unlock");
             toast.iconTip = UiIcons.Get("tip");
+            toast.soundNotification = "sfx_notice";
+            toast.soundError = "sfx_error";
+            toast.soundUnlock = "sfx_unlock";
             root.SceneObject.AddComponent<UINoticeBoard>();
             return toast;
         }

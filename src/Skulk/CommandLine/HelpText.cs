@@ -21,6 +21,7 @@ public static class HelpText
           skulk localization import SHEET.csv [--out FILE]          import the text table from a sheet
           skulk save dump [--data-dir DIR | --file FILE]            print the save file as JSON
           skulk save check FILE                                     exit 0 for a valid save, 1 otherwise
+          skulk events [--data-dir DIR] [--tail N]                  print the recorded analytics events, oldest first
           skulk save fuzz [--count N] [--seed S]                    load damaged copies of a full save, report crashes
           skulk --help                                              this text
 

@@ -25,7 +25,7 @@ public static class StageCommands
     /// </summary>
     public static int Play(GameOptions options)
     {
-        // An unknown stage is a usage mistake, told before the window opens.
+        // Checked before the window opens: a mistyped stage is a usage mistake, never a stage that is not there.
         var stage = options.Stage is { } name ? StageChoice.Require(name, new AssetStore()) : null;
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         return WindowCommands.Run(options, world =>

@@ -98,6 +98,7 @@ public class NoticeTests
         UIAnimation.PlaySound = played.Add;
         try
         {
+            toast.soundNotification = "";
             toast.Show("one", ToastType.Notification, 3f, null, "");
             toast.soundNotification = "sfx_notice";
             toast.Show("two", ToastType.Notification, 3f, null, "sfx_other");

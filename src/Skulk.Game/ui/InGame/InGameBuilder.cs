@@ -29,8 +29,9 @@ public static class InGameBuilder
         var bar = UiFactory.Rect(root.Transform, "InfoBar");
         At(bar, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1840f, TopRowHeight));
         var info = bar.SceneObject.AddComponent<UIInfo>();
-        info.stageTxt = Pill(bar.Transform, "Mode", "list", Color.White, new Vector2(330f, TopRowHeight), out var mode);
-        At(mode.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(330f, TopRowHeight));
+        info.stageTxt = Pill(bar.Transform, "Mode", "star", Gold, new Vector2(340f, TopRowHeight), out var mode, "PLAYING");
+        At(mode.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(340f, TopRowHeight));
+        info.stageTxt.Wrap = false;
         info.enemiesTxt = Value(bar.Transform, "Kills", "attack", "KILLS", -300f);
         info.missionTxt = Value(bar.Transform, "Tasks", "check", "CREW TASKS", 0f);
         info.timeTxt = Value(bar.Transform, "Time", "clock", "TIME", 300f);

@@ -47,7 +47,7 @@ public static class MainScreenBuilder
         At(shop.GetComponent<RectTransform>()!, new Vector2(1f, 0f), new Vector2(-80f, 80f), new Vector2(305f, 120f));
 
         var stageList = StageListBuilder.Build(popupCanvas, out var content, out var close);
-        var settings = SettingsBuilder.Build(popupCanvas);
+        var settings = SettingsBuilder.Build(popupCanvas, out var sound, out var music);
 
         var screen = root.SceneObject.AddComponent<UIMainScreen>();
         screen.anim = anim;
@@ -65,6 +65,8 @@ public static class MainScreenBuilder
         screen.stageList = stageList;
         screen.stageListClose = close;
         screen.settings = settings;
+        screen.soundToggle = sound;
+        screen.musicToggle = music;
         return screen;
     }
 }

@@ -14,29 +14,14 @@ public static class SettingsBuilder
     /// <summary>Names of the quality levels on their buttons.</summary>
     public static readonly string[] QualityNames = ["Low", "Normal", "High", "Ultra"];
 
-    /// <summary>Builds the popup under <paramref name="canvas"/>.</summary>
-    public static UIAnimation Build(Transform canvas)
+    /// <summary>Builds the popup under <paramref name="canvas"/>; the sound and music switches come back through the out parameters.</summary>
+    public static UIAnimation Build(Transform canvas, out UIToggle sound, out UIToggle music)
     {
-        var dim = UiFactory.Panel(canvas, "Settings", Dim, Vector2.Zero);
-        dim.RectTransform.Stretch();
-        var anim = Animate(dim.SceneObject, NavigationType.Popup, timeIn: 0.2f);
-        var card = Card(dim.Transform, "Card", new Vector2(980f, 860f));
-        var cardAnim = card.SceneObject.AddComponent<UIAnimation>();
-        cardAnim.animationIn = UIAnimation.Type.SlideIn;
-        cardAnim.animationOut = UIAnimation.Type.SlideOut;
-        cardAnim.startPos = MovePosition.BottomScreenEdge;
-        cardAnim.endPos = MovePosition.BottomScreenEdge;
-        cardAnim.timeAnimationIn = 0.3f;
-        cardAnim.hideAtEnd = false;
-        cardAnim.hideAtStart = false;
-
-        Label(card.Transform, "Title", "Settings", 64f, UiFactory.Ink, new Vector2(0f, 1f), new Vector2(70f, -40f), new Vector2(700f, 90f), TextAnchor.MiddleLeft);
-        var close = RoundButton(card.Transform, "CloseButton", "close", Grey, 96f);
-        At(close.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(96f, 96f));
+        var card = PopupCard(canvas, "Settings", "Settings", new Vector2(980f, 860f), out var anim, out var close);
         close.OnClick.AddListener(() => anim.Hide());
 
-        Switch<UIToggle>(card.Transform, SoundToggleName, "Sound effects", "sound", 0);
-        Switch<UIToggle>(card.Transform, MusicToggleName, "Music", "music", 1);
+        sound = Switch<UIToggle>(card.Transform, SoundToggleName, "Sound effects", "sound", 0);
+        music = Switch<UIToggle>(card.Transform, MusicToggleName, "Music", "music", 1);
         Switch<UIVibrate>(card.Transform, VibrationToggleName, "Vibration", "vibrate", 2);
 
         var top = -190f - 3 * 120f;
@@ -56,13 +41,13 @@ public static class SettingsBuilder
         return anim;
     }
 
-    private static void Switch<T>(Transform card, string name, string caption, string icon, int row) where T : UIToggle, new()
+    private static T Switch<T>(Transform card, string name, string caption, string icon, int row) where T : UIToggle, new()
     {
         var top = -190f - row * 120f;
         Row(card, caption, icon, top);
         var toggle = UiFactory.Toggle(card, name, true, Green, new Vector2(170f, 84f));
         At(toggle.RectTransform, new Vector2(1f, 1f), new Vector2(-82f, top - 8f), new Vector2(170f, 84f));
-        toggle.SceneObject.AddComponent<T>();
+        return toggle.SceneObject.AddComponent<T>();
     }
 
     private static void Row(Transform card, string caption, string icon, float top)

@@ -40,6 +40,10 @@ public sealed class UIMainScreen : Behaviour
     public UIAnimation? stageList;
     /// <summary>The settings panel (a popup).</summary>
     public UIAnimation? settings;
+    /// <summary>The settings' sound effects switch.</summary>
+    public UIToggle? soundToggle;
+    /// <summary>The settings' music switch.</summary>
+    public UIToggle? musicToggle;
     /// <summary>Closes the stage list.</summary>
     public Button? stageListClose;
 

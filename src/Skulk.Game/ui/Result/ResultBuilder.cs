@@ -21,20 +21,20 @@ public static class ResultBuilder
         var dim = UiFactory.Panel(canvas.Transform, "ResultScreen", Dim, Vector2.Zero);
         dim.RectTransform.Stretch();
         var anim = Animate(dim.SceneObject, NavigationType.Screen, timeIn: 0.3f);
-        var card = Card(dim.Transform, "Card", new Vector2(1120f, 820f));
-        At(card.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1120f, 820f));
+        var card = Card(dim.Transform, "Card", new Vector2(1120f, 880f));
+        At(card.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(1120f, 880f));
         var t = card.Transform;
 
         var win = Banner(t, "Win", "VICTORY!", Green);
-        var lose = Banner(t, "Lose", "CAUGHT!", Red);
-        var reason = Label(t, "Reason", "", 50f, UiFactory.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 70f));
-        var record = Label(t, "Record", "", 34f, new Color(0.4f, 0.43f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(900f, 46f), bold: false);
+        var lose = Banner(t, "Lose", "DEFEAT", Red);
+        var reason = Label(t, "Reason", "", 50f, UiFactory.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -126f), new Vector2(1000f, 70f));
+        var record = Label(t, "Record", "", 34f, new Color(0.4f, 0.43f, 0.5f), new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(900f, 46f), bold: false);
 
         var stars = new List<Image>();
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * 190f;
-            var y = i == 1 ? -210f : -240f;
+            var y = i == 1 ? -246f : -276f;
             var slot = UiFactory.Icon(t, "StarSlot" + i, "star", new Vector2(170f, 170f), Track);
             At(slot.RectTransform, new Vector2(0.5f, 1f), new Vector2(x, y), new Vector2(170f, 170f));
             var star = UiFactory.Icon(t, "Star" + i, "star", new Vector2(170f, 170f), Gold);
@@ -43,19 +43,19 @@ public static class ResultBuilder
         }
 
         var scoreRow = UiFactory.Rect(t, "ScoreRow");
-        At(scoreRow, new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(600f, 60f));
+        At(scoreRow, new Vector2(0.5f, 1f), new Vector2(0f, -456f), new Vector2(600f, 60f));
         Label(scoreRow.Transform, "Caption", "SCORE", 34f, new Color(0.4f, 0.43f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(200f, 60f), TextAnchor.MiddleLeft);
         var score = Label(scoreRow.Transform, "Score", "0", 48f, UiFactory.Ink, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(380f, 60f), TextAnchor.MiddleRight);
 
         var coins = UiFactory.Rect(t, "Coins");
-        At(coins, new Vector2(0.5f, 1f), new Vector2(-250f, -450f), new Vector2(380f, 110f));
+        At(coins, new Vector2(0.5f, 1f), new Vector2(-250f, -500f), new Vector2(380f, 110f));
         var coinButton = coins.SceneObject.AddComponent<Button>();
         var coinIcon = UiFactory.Icon(coins.Transform, "Icon", "coin", new Vector2(100f, 100f));
         At(coinIcon.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
         var coin = Label(coins.Transform, "Value", "+0", 84f, UiFactory.Ink, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(260f, 110f), TextAnchor.MiddleLeft);
 
         var prize = UiFactory.Rect(t, "Prize");
-        At(prize, new Vector2(0.5f, 1f), new Vector2(150f, -440f), new Vector2(560f, 130f));
+        At(prize, new Vector2(0.5f, 1f), new Vector2(150f, -490f), new Vector2(560f, 130f));
         var gift = UiFactory.Panel(prize.Transform, "Gift", Orange, new Vector2(110f, 110f), 30f);
         gift.RaycastTarget = false;
         At(gift.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
@@ -66,12 +66,12 @@ public static class ResultBuilder
         if (bar.TargetGraphic is { } handle) handle.SceneObject.SetActive(false);
         if (bar.GetComponent<Image>() is { } barTrack) barTrack.RaycastTarget = false;
         var percent = Label(prize.Transform, "Percent", "0%", 40f, Orange, new Vector2(1f, 0f), new Vector2(0f, 14f), new Vector2(120f, 60f), TextAnchor.MiddleRight);
-        var prizeText = Label(t, "PrizeLine", "", 36f, Orange, new Vector2(0.5f, 1f), new Vector2(0f, -590f), new Vector2(1000f, 50f));
+        var prizeText = Label(t, "PrizeLine", "", 36f, Orange, new Vector2(0.5f, 1f), new Vector2(0f, -628f), new Vector2(1000f, 50f));
 
         var video = IconButton(t, "VideoButton", "", "video", Purple, new Vector2(440f, 140f), 50f, out var videoLabel);
         At(video.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(-240f, 50f), new Vector2(440f, 140f));
         videoLabel.RectTransform.Stretch(120f, 58f, 30f, 12f);
-        var multiplier = UiFactory.Label(video.Transform, "Multiplier", "x5", 36f, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, bold: false);
+        var multiplier = UiFactory.Label(video.Transform, "Multiplier", "x5", 34f, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, bold: false);
         multiplier.RectTransform.Stretch(120f, 12f, 30f, 80f);
         var next = IconButton(t, "NextButton", "Next", "next", Green, new Vector2(440f, 140f), 60f, out _);
         At(next.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(240f, 50f), new Vector2(440f, 140f));

@@ -75,6 +75,20 @@ public sealed partial class UIGameOver : UIGameOverBase<UIGameOver>
     }
 
     /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        DebugMode.OnShowContinueOffer += DebugShowContinue;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed()
+    {
+        DebugMode.OnShowContinueOffer -= DebugShowContinue;
+        base.OnDestroyed();
+    }
+
+    /// <inheritdoc />
     public override void InitResultData()
     {
         base.InitResultData();
@@ -172,7 +186,7 @@ public sealed partial class UIGameOver : UIGameOverBase<UIGameOver>
     public override void ShowAds(Action? onDone)
     {
         if (!TakeExit()) return;
-        AdsManager.ShowVideoReward(e =>
+        showVideoReward(e =>
         {
             if (e != AdEvent.Success)
             {

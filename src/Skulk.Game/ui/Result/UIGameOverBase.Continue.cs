@@ -156,7 +156,7 @@ public abstract partial class UIGameOverBase<T>
         if (rebornByCountDownText is null) return;
         rebornByCountDownText.Content = timeStr;
         UIAnimation.DoScale(rebornByCountDownText.Transform, 1.2f, 0.25f, 0f, true);
-        if (rebornElapsedTime >= 0.5f && remaining >= 0) Audio.SoundManager.Play("sfx_timer_" + (remaining % 2).ToString(CultureInfo.InvariantCulture));
+        if (rebornElapsedTime >= 0.5f && remaining >= 0) Audio.SoundManager.Play(remaining % 2 == 0 ? "sfx_timer_0" : "sfx_timer_1");
     }
 
     private static bool AnyPopupOpen()
@@ -201,7 +201,7 @@ public abstract partial class UIGameOverBase<T>
     {
         if (reborning) return;
         reborning = true;
-        AdsManager.ShowVideoReward(e =>
+        showVideoReward(e =>
         {
             if (e == AdEvent.Success)
             {

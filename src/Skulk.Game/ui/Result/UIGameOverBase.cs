@@ -74,6 +74,9 @@ public abstract partial class UIGameOverBase<T> : Behaviour where T : UIGameOver
     /// <summary>Outcome of the stage shown.</summary>
     public bool isWin;
 
+    /// <summary>Shows a rewarded video (result callback, placement, item): the advertisement facade's.</summary>
+    public Action<Action<AdEvent>?, string, string> showVideoReward = AdsManager.ShowVideoReward;
+
     /// <summary>The screen's own status.</summary>
     public UIAnimStatus Status { get; set; } = UIAnimStatus.IsHide;
 
