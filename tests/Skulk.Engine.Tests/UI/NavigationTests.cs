@@ -174,9 +174,16 @@ public class NavigationInputTests
         scene.Device.PressKey(Key.Down); // held against the edge: read, repeated, going nowhere
         scene.Frames(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The least of three windows: a real per-frame allocation shows in every one, while the runtime's
+        // one-off work (a method tiering up on a busy machine) lands in one at most.
+        var least = long.MaxValue;
+        for (var window = 0; window < 3 && least > 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Frames(120);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
     }
 
     [Fact]
