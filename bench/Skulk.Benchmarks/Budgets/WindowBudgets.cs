@@ -14,8 +14,7 @@ internal static partial class WindowBudgets
     {
         yield return NativeSim();
         yield return NativeFirstFrame();
-        yield return Budget.Skipped("process start to the main screen answering input", "<= 2 s",
-            "the main screen gives no sign of being ready yet; the first frame is measured above");
+        yield return MainScreen();
         foreach (var b in Drawing()) yield return b;
     }
 
@@ -54,6 +53,35 @@ internal static partial class WindowBudgets
         });
         return new Budget(what, "<= 300 ms", double.IsFinite(ms) ? $"{ms:0} ms" : "no first frame logged", ms <= 300);
     }
+
+    // The main screen asks for the idle state once it shows, and answers input from then on; the log's clock
+    // dates that line, and the first frame's line ties the clock to the process's start.
+    private static Budget MainScreen()
+    {
+        const string what = "process start to the main screen answering input (native)";
+        if (Checkout.Native is not { } native) return Budget.Skipped(what, "<= 2 s", Publish);
+        if (!Checkout.CanOpenWindow) return Budget.Skipped(what, "<= 2 s", "no display and no xvfb-run");
+        var ms = Timing.Median(3, () =>
+        {
+            var data = Checkout.TempFolder();
+            try
+            {
+                var (program, args) = Checkout.Windowed(native, "--frames", "240", "--data-dir", data);
+                Timing.Run(program, args);
+                var log = File.ReadAllLines(Path.Combine(data, "skulk.log"));
+                var first = log.FirstOrDefault(l => FirstFrameLine().IsMatch(l));
+                var idle = log.FirstOrDefault(l => l.Contains("goto IdleGame", StringComparison.Ordinal));
+                if (first is null || idle is null) return double.PositiveInfinity;
+                var sinceStart = double.Parse(FirstFrameLine().Match(first).Groups[1].Value, CultureInfo.InvariantCulture);
+                return sinceStart + (Stamp(idle) - Stamp(first)).TotalMilliseconds;
+            }
+            finally { Directory.Delete(data, recursive: true); }
+        });
+        return new Budget(what, "<= 2 s", double.IsFinite(ms) ? $"{ms / 1000:0.00} s" : "the main screen never showed", ms <= 2000);
+    }
+
+    private static DateTime Stamp(string line) =>
+        DateTime.Parse(line[..line.IndexOf(' ', StringComparison.Ordinal)], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
 
     // The game and the bare-library scene drawn in the same virtual screen by the comparison script.
     private static IEnumerable<Budget> Drawing()
