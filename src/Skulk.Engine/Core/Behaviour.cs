@@ -26,8 +26,6 @@ public abstract class Behaviour : Component
     internal bool enabledState;
     internal int liveIndex = -1;
     internal readonly BehaviourHooks hooks;
-    // This behaviour as a trigger listener, found once: physics asks on every contact of its object.
-    internal readonly Physics.ITriggerListener? triggerListener;
 
     /// <summary>Notes which per-frame hooks this behaviour's type overrides.</summary>
     protected Behaviour()

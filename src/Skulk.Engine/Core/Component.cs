@@ -8,6 +8,10 @@ namespace Skulk.Engine.Core;
 /// </summary>
 public abstract class Component : IAliveObject
 {
+    // Set by a behaviour that listens to trigger contacts, so physics finds the listeners of an object without
+    // asking every component what it is.
+    internal Physics.ITriggerListener? triggerListener;
+
     /// <summary>The object this component belongs to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 

@@ -74,7 +74,7 @@ public sealed partial class PhysicsWorld
             // Only solids push a mover out; the layer row is checked live below.
             grid.Query(probe.Bounds, -1, solidOnly: true, slideCandidates);
             var pushed = false;
-            foreach (var id in slideCandidates)
+            foreach (var id in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(slideCandidates))
             {
                 var other = slots[id];
                 if (other is null || other == mover || other.IsTrigger) continue;

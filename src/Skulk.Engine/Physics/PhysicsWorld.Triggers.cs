@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 
@@ -38,7 +39,7 @@ public sealed partial class PhysicsWorld
             contactCandidates.Clear();
             // Layers in the grid are fresh here: every collider was re-indexed just before.
             grid.Query(c.Bounds, row, contactCandidates);
-            foreach (var id in contactCandidates)
+            foreach (var id in CollectionsMarshal.AsSpan(contactCandidates))
             {
                 if (id == self || slots[id] is null || !(trigger || stepTriggers[id])) continue;
                 var otherBody = stepBodies[id];
@@ -74,13 +75,13 @@ public sealed partial class PhysicsWorld
 
     private void DeliverContacts()
     {
-        foreach (var key in previousList)
+        foreach (var key in CollectionsMarshal.AsSpan(previousList))
         {
             if (currentPairs.Contains(key)) continue;
             // Only pairs whose two colliders still take part hear an exit; a switched-off one just goes quiet.
             if (Resolve(key, out var a, out var b)) Deliver(a, b, Contact.Exit);
         }
-        foreach (var key in currentList)
+        foreach (var key in CollectionsMarshal.AsSpan(currentList))
         {
             if (!Resolve(key, out var a, out var b)) continue;
             Deliver(a, b, previousPairs.Contains(key) ? Contact.Stay : Contact.Enter);
@@ -119,7 +120,10 @@ public sealed partial class PhysicsWorld
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { triggerListener: { } listener } behaviour || !behaviour.IsActiveAndEnabled) continue;
+            // Only behaviours carry a listener, so the cast below cannot fail.
+            if (components[i].triggerListener is not { } listener) continue;
+            var behaviour = System.Runtime.CompilerServices.Unsafe.As<Behaviour>(components[i]);
+            if (!behaviour.IsActiveAndEnabled) continue;
             try
             {
                 switch (kind)

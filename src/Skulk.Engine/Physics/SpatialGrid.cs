@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Skulk.Engine.Physics;
 
@@ -96,7 +97,7 @@ public sealed class SpatialGrid
     {
         var range = RangeOf(box);
         var mark = NextStamp();
-        foreach (var id in oversize)
+        foreach (var id in CollectionsMarshal.AsSpan(oversize))
             if (!solidOnly || solid[id]) Offer(id, box, layerMask, mark, results);
         for (var wanted = Wanted(layerMask, solidOnly); wanted != 0; wanted &= wanted - 1)
         {
@@ -106,7 +107,7 @@ public sealed class SpatialGrid
                 // A query wider than the cell bound is cheaper as a walk over the cells in use.
                 foreach (var list in cells.All)
                     if (list is not null)
-                        foreach (var id in list) Offer(id, box, layerMask, mark, results);
+                        foreach (var id in CollectionsMarshal.AsSpan(list)) Offer(id, box, layerMask, mark, results);
                 continue;
             }
             for (var cx = range.MinX; cx <= range.MaxX; cx++)
@@ -114,7 +115,7 @@ public sealed class SpatialGrid
             {
                 var list = cells.Get(cx, cz);
                 if (list is null) continue;
-                foreach (var id in list) Offer(id, box, layerMask, mark, results);
+                foreach (var id in CollectionsMarshal.AsSpan(list)) Offer(id, box, layerMask, mark, results);
             }
         }
     }
@@ -149,7 +150,7 @@ public sealed class SpatialGrid
         var mark = NextStamp();
         var ray = new RaySlab(origin, direction);
         var best = float.PositiveInfinity;
-        foreach (var id in oversize) TestOnce(id, layerMask, mark, ray, maxDistance, ref visitor, ref best);
+        foreach (var id in CollectionsMarshal.AsSpan(oversize)) TestOnce(id, layerMask, mark, ray, maxDistance, ref visitor, ref best);
         var wanted = Wanted(layerMask, solidOnly: true);
         var cx = Cell(origin.X);
         var cz = Cell(origin.Z);
@@ -166,7 +167,7 @@ public sealed class SpatialGrid
             for (var w = wanted; w != 0; w &= w - 1)
             {
                 if (tables[System.Numerics.BitOperations.TrailingZeroCount(w)]!.Get(cx, cz) is { } list)
-                    foreach (var id in list) TestOnce(id, layerMask, mark, ray, maxDistance, ref visitor, ref best);
+                    foreach (var id in CollectionsMarshal.AsSpan(list)) TestOnce(id, layerMask, mark, ray, maxDistance, ref visitor, ref best);
             }
             if (nextX < nextZ) { entered = nextX; nextX += deltaX; cx += stepX; }
             else { entered = nextZ; nextZ += deltaZ; cz += stepZ; }
