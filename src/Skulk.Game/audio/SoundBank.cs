@@ -23,6 +23,12 @@ public static partial class SoundBank
     /// <summary>The effects, synthesised on first use.</summary>
     public static IReadOnlyList<AudioClip> Effects => effects.Value;
 
+    /// <summary>
+    /// Starts synthesising the effects on a worker now, so that the scene, which registers them, finds them made
+    /// or nearly made instead of making them itself while the window waits for its first frame.
+    /// </summary>
+    public static void Prepare() => _ = Task.Run(() => effects.Value);
+
     /// <summary>The music loops, synthesised on a worker thread from the first use on; null until they are done.</summary>
     public static IReadOnlyList<AudioClip>? MusicIfReady => music.Value is { IsCompletedSuccessfully: true } t ? t.Result : null;
 

@@ -4,6 +4,7 @@ using Skulk.Engine.Assets;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Platform;
 using Skulk.Engine.Storage;
+using Skulk.Game.Audio;
 using Skulk.Game.Base;
 using Skulk.Game.Data;
 using Skulk.Game.Sim;
@@ -25,6 +26,7 @@ public static class StageCommands
     /// </summary>
     public static int Play(GameOptions options)
     {
+        SoundBank.Prepare();
         // Checked before the window opens: a mistyped stage is a usage mistake, never a stage that is not there;
         // a stage file from outside is read and checked first.
         string? stage = null;
@@ -53,6 +55,7 @@ public static class StageCommands
     /// <summary><c>skulk sim ...</c>; <paramref name="args"/> are the words after "sim".</summary>
     public static int Sim(string[] args, TextWriter stdout, TextWriter stderr)
     {
+        SoundBank.Prepare();
         var (options, error) = ParseSim(args);
         if (options is null)
         {
