@@ -5,12 +5,24 @@ using Skulk.Game.Crew;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
 using Skulk.Game.Sim;
+using Skulk.Game.Stages;
 using Skulk.Game.Tests.Stages;
 
 namespace Skulk.Game.Tests.Sim;
 
 public sealed class CrowdHuntTests
 {
+    [Theory]
+    [InlineData(30)]
+    [InlineData(100)]
+    public void TheCrowdStageIsAStageFileThatChecksOut(int crewmates)
+    {
+        var file = CrowdStage.Build(crewmates);
+        Assert.True(StageFileReader.TryParse(StageFileReader.Write(file), out var read, out var error), error);
+        Assert.Empty(StageValidator.Validate(read));
+        Assert.Equal(crewmates, read.Crew.Count);
+    }
+
     [Fact]
     public void TheIndexAnswersAsTestingEveryPoseOfEveryCrewmate()
     {

@@ -14,7 +14,6 @@ internal static class CrowdStage
     private const float Pitch = 18f;
     private const float Door = 3f;
     private const float Wall = 0.5f;
-    private static readonly string[] Colours = ["#1E63D6", "#2E9E44", "#38C6D9", "#8D5A3B", "#8E44AD", "#F08A24", "#F4D03F", "#EC6FB6"];
     private static readonly (float X, float Z)[] Spawns = [(-3f, -3f), (3f, -3f), (-3f, 3f), (3f, 3f), (0f, -1f), (-4.5f, 0f), (4.5f, 0f), (0f, 1.5f)];
 
     /// <summary>A stage of <paramref name="columns"/> by <paramref name="rows"/> rooms with <paramref name="crew"/> crewmates.</summary>
@@ -57,7 +56,8 @@ internal static class CrowdStage
             var next = rooms[Neighbour(room, columns, rows, random)];
             mates.Add(new StageCrewmate
             {
-                Color = Colours[c % Colours.Length],
+                // The roster dresses each in the next free crew colour.
+                Color = "",
                 X = home.X + spot.X,
                 Z = home.Z + spot.Z,
                 Points =
