@@ -38,19 +38,7 @@ internal static partial class WindowBudgets
         const string what = "native build: first frame in the window";
         if (Checkout.Native is not { } native) return Budget.Skipped(what, "<= 300 ms", Publish);
         if (!Checkout.CanOpenWindow) return Budget.Skipped(what, "<= 300 ms", "no display and no xvfb-run");
-        var ms = Timing.Median(5, () =>
-        {
-            var data = Checkout.TempFolder();
-            try
-            {
-                var (program, args) = Checkout.Windowed(native, "--frames", "2", "--data-dir", data);
-                Timing.Run(program, args);
-                var log = File.ReadAllText(Path.Combine(data, "skulk.log"));
-                var match = FirstFrameLine().Match(log);
-                return match.Success ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : double.PositiveInfinity;
-            }
-            finally { Directory.Delete(data, recursive: true); }
-        });
+        var ms = Timing.Median(5, () => FirstFrameMs(WindowLog(native, 2), out _));
         return new Budget(what, "<= 300 ms", double.IsFinite(ms) ? $"{ms:0} ms" : "no first frame logged", ms <= 300);
     }
 
@@ -63,21 +51,34 @@ internal static partial class WindowBudgets
         if (!Checkout.CanOpenWindow) return Budget.Skipped(what, "<= 2 s", "no display and no xvfb-run");
         var ms = Timing.Median(3, () =>
         {
-            var data = Checkout.TempFolder();
-            try
-            {
-                var (program, args) = Checkout.Windowed(native, "--frames", "240", "--data-dir", data);
-                Timing.Run(program, args);
-                var log = File.ReadAllLines(Path.Combine(data, "skulk.log"));
-                var first = log.FirstOrDefault(l => FirstFrameLine().IsMatch(l));
-                var idle = log.FirstOrDefault(l => l.Contains("goto IdleGame", StringComparison.Ordinal));
-                if (first is null || idle is null) return double.PositiveInfinity;
-                var sinceStart = double.Parse(FirstFrameLine().Match(first).Groups[1].Value, CultureInfo.InvariantCulture);
-                return sinceStart + (Stamp(idle) - Stamp(first)).TotalMilliseconds;
-            }
-            finally { Directory.Delete(data, recursive: true); }
+            var log = WindowLog(native, 240);
+            var sinceStart = FirstFrameMs(log, out var first);
+            var idle = log.FirstOrDefault(l => l.Contains("goto IdleGame", StringComparison.Ordinal));
+            if (first is null || idle is null) return double.PositiveInfinity;
+            return sinceStart + (Stamp(idle) - Stamp(first)).TotalMilliseconds;
         });
         return new Budget(what, "<= 2 s", double.IsFinite(ms) ? $"{ms / 1000:0.00} s" : "the main screen never showed", ms <= 2000);
+    }
+
+    // Milliseconds from the process's start to the first frame, as the log's line says; +∞ without that line.
+    private static double FirstFrameMs(string[] log, out string? line)
+    {
+        line = log.FirstOrDefault(l => FirstFrameLine().IsMatch(l));
+        return line is null ? double.PositiveInfinity : double.Parse(FirstFrameLine().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    // The lines of the log of one windowed run of that many frames, in a data folder of its own.
+    private static string[] WindowLog(string native, int frames)
+    {
+        var data = Checkout.TempFolder();
+        try
+        {
+            var (program, args) = Checkout.Windowed(native, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data);
+            Timing.Run(program, args);
+            var log = Path.Combine(data, "skulk.log");
+            return File.Exists(log) ? File.ReadAllLines(log) : [];
+        }
+        finally { Directory.Delete(data, recursive: true); }
     }
 
     private static DateTime Stamp(string line) =>
