@@ -49,7 +49,9 @@ internal sealed unsafe class ShadowPass : IDisposable
         if (shadows.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        shader.Use(withTexture: true);
         shader.SetSurface(unlit: true, Vector3.Zero);
+        shader.SetFade(null, false);
         foreach (var s in shadows)
         {
             if (s.Radius <= 0f || s.Opacity <= 0f) continue;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skulk.Engine.Animation;
 using Skulk.Engine.Core;
+using Skulk.Engine.Rendering;
 using Skulk.Engine.Platform;
 using Skulk.Game.Crew;
 using Skulk.Game.Stages;
@@ -123,7 +124,11 @@ public sealed class StageSceneBuilderTests : IDisposable
         Assert.Equal(file.Walls.Count, env.Find("Walls")!.ChildCount);
         Assert.Equal(["Station_0_FIX", "Station_1_CODE"], env.Find("Stations")!.Children.Select(c => c.SceneObject.Name));
         Assert.Equal("Prop_0_Crate", Assert.Single(env.Find("Props")!.Children).SceneObject.Name);
-        // An 8 by 8 room holds 4 by 4 tiles of 2.
-        Assert.Equal(16, env.Find("Room_West")!.Children.Count(c => c.SceneObject.Name.StartsWith("Tile_", StringComparison.Ordinal)));
+        // An 8 by 8 room holds 4 by 4 tiles of 2: its floor repeats the picture of 2 by 2 tiles twice each way.
+        var floor = env.Find("Room_West")!.Find(FloorPattern.SurfaceName)!.SceneObject.GetComponent<MeshRenderer>()!;
+        var uv = floor.Mesh!.TexCoords;
+        Assert.Equal(2f, uv.Max(t => t.X) - uv.Min(t => t.X), 3);
+        Assert.Equal(2f, uv.Max(t => t.Y) - uv.Min(t => t.Y), 3);
+        Assert.Same(FloorPattern.Picture, floor.Material.Texture.Texture);
     }
 }
