@@ -141,7 +141,7 @@ public sealed class DesktopHost
             var delta = (float)(now - last);
             last = now;
             // A frame's time runs from its start to the next one's, so the wait for the frame rate counts.
-            if (framesDrawn > 0) frameLog?.Record(now - delta - first, delta * 1000.0, scene.DrawCalls);
+            if (framesDrawn > 0) frameLog?.Record(Math.Max(0.0, now - delta - first), delta * 1000.0, scene.DrawCalls);
             else first = now;
 
             world.Frame(framesDrawn == 0 ? 0f : delta, drawStep);
