@@ -30,7 +30,14 @@ public sealed class FadeGroup : Behaviour
     public bool IsFaded => alpha < StaticBatchPart.SolidAlpha;
 
     /// <inheritdoc />
-    protected override void OnEnabled() => GetComponentInParent<StaticBatch>()?.MarkDirty();
+    protected override void OnEnabled()
+    {
+        RenderScene.Of(World).FadeGroups.Add(this);
+        GetComponentInParent<StaticBatch>()?.MarkDirty();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisabled() => RenderScene.Of(World).FadeGroups.Remove(this);
 
     /// <summary>Forgets which pieces draw on their own, after the pieces under the group changed.</summary>
     public void Refresh()

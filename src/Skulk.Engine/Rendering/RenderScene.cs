@@ -25,6 +25,9 @@ public sealed class RenderScene : IWorldSystem
     /// <summary>Enabled floor shadows.</summary>
     public List<ShadowBlob> Shadows { get; } = [];
 
+    /// <summary>Enabled fade groups, in the order they were enabled.</summary>
+    public List<FadeGroup> FadeGroups { get; } = [];
+
     /// <summary>Enabled static batches.</summary>
     public List<StaticBatch> Batches { get; } = [];
 

@@ -8,7 +8,8 @@ namespace Skulk.Game.Characters;
 /// <summary>
 /// Builds the camera rig: the follow point constrained to the impostor, the game camera high behind it
 /// looking down at 55°, the light, the shop camera, the two scripted game-over cameras and the crewmates
-/// that celebrate the crew's win (on a small stand far from the stages, where only their camera sees them).
+/// that celebrate the crew's win (on a small stand far from the stages, where only their camera sees them), and
+/// the fader that clears walls out of the camera's line to the impostor.
 /// </summary>
 public static class CameraRigBuilder
 {
@@ -81,6 +82,9 @@ public static class CameraRigBuilder
         controller.gameoverCameraAnim = reported;
         controller.gameoverCameraAnim2 = tasks;
         controller.enemyWinAnim = figures;
+        var fader = root.AddComponent<WallFader>();
+        fader.gameCamera = camera;
+        fader.player = player;
         root.SetActive(true);
         return controller;
     }
