@@ -29,7 +29,8 @@ public static class StageEnvironment
         {
             var corridor = file.Corridors[i];
             var name = corridor.Name.Length > 0 ? corridor.Name : i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            BuildFloor(floors.Transform, $"Corridor_{name}", corridor, ShapeKit.ParseOr(corridor.Tile, ShapeKit.Darker(defaultTile, 0.08f)), 1.5f);
+            var floor = BuildFloor(floors.Transform, $"Corridor_{name}", corridor, ShapeKit.ParseOr(corridor.Tile, ShapeKit.Darker(defaultTile, 0.08f)), 1.5f);
+            StageLights.Corridor(floor.Transform, corridor.Width, corridor.Depth);
         }
 
         var wallColor = ShapeKit.ParseOr(file.WallColor, new Color(0.36f, 0.42f, 0.48f));

@@ -131,4 +131,25 @@ public sealed class StageSceneBuilderTests : IDisposable
         Assert.Equal(2f, uv.Max(t => t.Y) - uv.Min(t => t.Y), 3);
         Assert.Same(FloorPattern.Picture, floor.Material.Texture.Texture);
     }
+
+    [Fact]
+    public void TheHullReachesPastEveryFloorAndCorridorsAndVentsCarryLights()
+    {
+        var file = StageFixtures.TwoRooms();
+        var root = Load(file);
+        var env = root.Transform.Find("Environment")!;
+        var hull = env.Find(StageBackdrop.Name)!.Find("Hull")!.SceneObject.GetComponent<MeshRenderer>()!;
+        var mesh = hull.Mesh!;
+        foreach (var a in file.Rooms.Concat(file.Corridors))
+        {
+            Assert.True(mesh.BoundsMin.X <= a.MinX - StageBackdrop.Margin + 0.5f && mesh.BoundsMax.X >= a.MaxX + StageBackdrop.Margin - 0.5f);
+            Assert.True(mesh.BoundsMin.Z <= a.MinZ - StageBackdrop.Margin + 0.5f && mesh.BoundsMax.Z >= a.MaxZ + StageBackdrop.Margin - 0.5f);
+        }
+        // Drawn after the floors, below them.
+        Assert.True(hull.Material.DrawOrder > 1);
+        Assert.True(mesh.BoundsMax.Y < -FloorPattern.SkirtDepth);
+        Assert.NotNull(env.Find("Floors")!.Find("Corridor_0")!.Find("SideLights"));
+        var vents = root.Transform.Find("StageConfig")!.Find("Vents")!;
+        Assert.All(vents.Children, v => Assert.True(v.Find("Ring")!.SceneObject.GetComponent<MeshRenderer>()!.Material.Emissive != Color.Black));
+    }
 }
