@@ -82,6 +82,7 @@ public static class CameraRigBuilder
         controller.gameoverCameraAnim = reported;
         controller.gameoverCameraAnim2 = tasks;
         controller.enemyWinAnim = figures;
+        root.AddComponent<StrikeFeel>();
         var fader = root.AddComponent<WallFader>();
         fader.gameCamera = camera;
         fader.player = player;

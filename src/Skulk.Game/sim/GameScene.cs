@@ -29,6 +29,9 @@ public sealed class GameScene
     /// <summary>The joystick.</summary>
     public InputManager Joystick { get; private init; } = null!;
 
+    /// <summary>What gives a strike its weight (the hit-stop and the strike sound).</summary>
+    public StrikeFeel Strike { get; private init; } = null!;
+
     /// <summary>The match information bar.</summary>
     public UIInfo Info { get; private init; } = null!;
 
@@ -62,7 +65,11 @@ public sealed class GameScene
         var hud = InGameHud.Build(world);
         var core = new SceneObject(world, "GameCoreManager").AddComponent<GameCoreManager>();
         core.player = rig.Player;
-        return new GameScene { Core = core, Player = rig.Player, Joystick = rig.Joystick, Info = hud.Info, Data = data, StageIds = ids };
+        return new GameScene
+        {
+            Core = core, Player = rig.Player, Joystick = rig.Joystick, Info = hud.Info, Data = data, StageIds = ids,
+            Strike = rig.Camera.SceneObject.GetComponent<StrikeFeel>()!,
+        };
     }
 
     // A headless run plays one stage; reading the other files would only cost start-up time.

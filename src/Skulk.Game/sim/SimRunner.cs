@@ -36,8 +36,10 @@ public static class SimRunner
             var frames = 0;
             while (frames < maxFrames && driver.Outcome == StageOutcome.None && driver.StageFound)
             {
+                // A frame spent holding a strike's moment runs no game at all, so it is not counted.
+                var held = world.IsHeld;
                 host.Step();
-                frames++;
+                if (!held) frames++;
             }
             var info = scene.Info;
             var won = driver.Outcome == StageOutcome.Win;
@@ -72,6 +74,7 @@ public static class SimRunner
     public static (GameScene Scene, StageDriver Driver) Prepare(World world, SimOptions options, string folder, ScriptedInputDevice device)
     {
         var scene = GameScene.Build(world, folder, options.Stage);
+        if (!options.HitStop) scene.Strike.hitStop = 0f;
         // Nobody sees the menu backdrop of a headless run; an empty scene stands in for it.
         world.Scenes.Register(HeadlessBackdrop, static _ => { });
         scene.Core.defaultScene = HeadlessBackdrop;
