@@ -24,12 +24,6 @@ public sealed class Texture
     /// <summary>Whether the picture is smoothed when scaled (off for pixel art).</summary>
     public bool Smooth { get; set; } = true;
 
-    /// <summary>
-    /// Whether the picture repeats over a surface (a floor pattern): it then wraps around at its edges and keeps
-    /// smaller copies of itself for surfaces seen from afar, so fine lines do not shimmer.
-    /// </summary>
-    public bool Tiled { get; set; }
-
     /// <summary>A picture of the given size; all pixels start transparent.</summary>
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {

@@ -46,7 +46,8 @@ public static class CameraRigBuilder
         cameraObj.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
         var camera = cameraObj.AddComponent<Camera>();
         camera.FieldOfView = 45f;
-        camera.ClearColor = new Color(0.1f, 0.11f, 0.15f);
+        // Outside the rooms the camera sees the ship's hull, whose face is the background itself.
+        camera.ClearColor = Stages.StageBackdrop.HullColor;
 
         var light = new SceneObject("DirectionalLight", root.Transform);
         light.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);

@@ -5,9 +5,9 @@ using Skulk.Engine.Rendering;
 namespace Skulk.Game.Stages;
 
 /// <summary>
-/// What lies around and below the rooms: the dark hull of the ship, big plates in two faint shades with the
-/// background showing through the seams between them and a scatter of small running lights. It is built
-/// of few large faces and drawn after everything else, so it only shades the pixels the stage leaves empty.
+/// What lies around and below the rooms: the dark hull of the ship. The hull's face is the camera's
+/// background colour (<see cref="HullColor"/>), so it costs nothing to draw; only its faint pattern is
+/// geometry: thin plate seams in a grid and a scatter of small running lights where seams cross.
 /// </summary>
 public static class StageBackdrop
 {
@@ -23,9 +23,11 @@ public static class StageBackdrop
     /// <summary>Side of one hull plate.</summary>
     public const float PlateSize = 6f;
 
-    private const float Seam = 0.12f;
-    private static readonly Color PlateA = new(0.16f, 0.17f, 0.23f);
-    private static readonly Color PlateB = new(0.19f, 0.2f, 0.27f);
+    /// <summary>The hull's own colour, which the game camera clears the screen to.</summary>
+    public static readonly Color HullColor = new(0.13f, 0.14f, 0.19f);
+
+    private const float Seam = 0.14f;
+    private static readonly Color SeamColor = new(0.2f, 0.21f, 0.28f);
     private static readonly Color Lamp = new(0.55f, 0.8f, 1f);
 
     /// <summary>Builds the hull under <paramref name="parent"/> for a stage covering <paramref name="areas"/>.</summary>
@@ -41,48 +43,34 @@ public static class StageBackdrop
         }
         if (minX > maxX) (minX, minZ, maxX, maxZ) = (0f, 0f, 0f, 0f);
         // Plates line up with the world grid, so stages next to each other would share seams.
-        var x0 = MathF.Floor((minX - Margin) / PlateSize);
-        var z0 = MathF.Floor((minZ - Margin) / PlateSize);
-        var x1 = MathF.Ceiling((maxX + Margin) / PlateSize);
-        var z1 = MathF.Ceiling((maxZ + Margin) / PlateSize);
+        var x0 = MathF.Floor((minX - Margin) / PlateSize) * PlateSize;
+        var z0 = MathF.Floor((minZ - Margin) / PlateSize) * PlateSize;
+        var x1 = MathF.Ceiling((maxX + Margin) / PlateSize) * PlateSize;
+        var z1 = MathF.Ceiling((maxZ + Margin) / PlateSize) * PlateSize;
 
         var root = new SceneObject(Name, parent);
-        var hull = new MeshBuilder();
+        var seams = new MeshBuilder();
         var lamps = new MeshBuilder();
-        for (var gz = z0; gz < z1; gz++)
-        for (var gx = x0; gx < x1; gx++)
+        var h = Seam / 2f;
+        for (var x = x0; x <= x1 + 0.01f; x += PlateSize) FloorPattern.Flat(seams, x - h, z0, x + h, z1, Depth, SeamColor);
+        for (var z = z0; z <= z1 + 0.01f; z += PlateSize) FloorPattern.Flat(seams, x0, z - h, x1, z + h, Depth, SeamColor);
+        for (var z = z0; z <= z1 + 0.01f; z += PlateSize)
+        for (var x = x0; x <= x1 + 0.01f; x += PlateSize)
         {
-            var x = gx * PlateSize;
-            var z = gz * PlateSize;
-            var shade = ((int)(gx + gz) & 1) == 0 ? PlateA : PlateB;
-            Flat(hull, x + Seam, z + Seam, x + PlateSize - Seam, z + PlateSize - Seam, Depth, shade);
-            // A running light on every few seams' crossings, in a pattern that does not repeat too plainly.
-            var hash = (int)gx * 73856093 ^ (int)gz * 19349663;
-            if ((hash & 7) == 0) Flat(lamps, x - 0.18f, z - 0.18f, x + 0.18f, z + 0.18f, Depth + 0.01f, Lamp);
+            // A running light on every few crossings, in a pattern that does not repeat too plainly.
+            var hash = (int)MathF.Round(x / PlateSize) * 73856093 ^ (int)MathF.Round(z / PlateSize) * 19349663;
+            if ((hash & 7) == 0) FloorPattern.Flat(lamps, x - 0.2f, z - 0.2f, x + 0.2f, z + 0.2f, Depth + 0.01f, Lamp);
         }
-        // The hull and its lights are lit only a little by the sun, so the rooms above stand out.
-        Piece(root.Transform, "Hull", hull, Color.White, Color.Black);
-        if (lamps.VertexCount > 0) Piece(root.Transform, "Lights", lamps, Color.White, new Color(0.8f, 0.8f, 0.8f));
+        Piece(root.Transform, "Seams", seams, Color.Black);
+        if (lamps.VertexCount > 0) Piece(root.Transform, "Lights", lamps, new Color(0.8f, 0.8f, 0.8f));
         return root;
     }
 
-    private static void Piece(Transform parent, string name, MeshBuilder builder, Color color, Color glow)
+    private static void Piece(Transform parent, string name, MeshBuilder builder, Color glow)
     {
         var obj = new SceneObject(name, parent);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = builder.Build(name.ToLowerInvariant());
-        renderer.Material = new Material(color) { Emissive = glow, DrawOrder = 2 };
-    }
-
-    // A flat face facing up from (x0, z0) to (x1, z1), counter-clockwise seen from above.
-    private static void Flat(MeshBuilder b, float x0, float z0, float x1, float z1, float y, Color color)
-    {
-        var up = Vector3.UnitY;
-        var a = b.AddVertex(new Vector3(x0, y, z0), up, default, color);
-        var c = b.AddVertex(new Vector3(x1, y, z0), up, default, color);
-        var d = b.AddVertex(new Vector3(x1, y, z1), up, default, color);
-        var e = b.AddVertex(new Vector3(x0, y, z1), up, default, color);
-        b.AddTriangle(a, e, d);
-        b.AddTriangle(a, d, c);
+        renderer.Material = new Material(Color.White) { Emissive = glow, DrawOrder = 2 };
     }
 }

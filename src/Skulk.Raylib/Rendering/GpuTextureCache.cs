@@ -79,17 +79,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             };
             gpuTexture = RL.LoadTextureFromImage(image);
         }
-        if (texture.Tiled)
-        {
-            RL.GenTextureMipmaps(ref gpuTexture);
-            RL.SetTextureWrap(gpuTexture, TextureWrap.Repeat);
-            // One mipmap level per pixel is enough for a floor and half the cost of blending two.
-            RL.SetTextureFilter(gpuTexture, TextureFilter.Bilinear);
-        }
-        else
-        {
-            RL.SetTextureFilter(gpuTexture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        }
+        RL.SetTextureFilter(gpuTexture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         made[texture] = (gpuTexture, texture.Version);
         return gpuTexture;
     }

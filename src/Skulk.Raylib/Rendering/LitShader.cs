@@ -13,10 +13,10 @@ namespace Skulk.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
+    // Shared by both programs; the plain one folds everything into one colour per vertex, so its pixels
+    // interpolate four numbers and nothing else.
+    private const string VertexBody = """
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord2;
@@ -31,9 +31,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 emissive;
         uniform float fadePass;
         uniform float groupAlpha[64];
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragAdd;
         void main()
         {
             // Merged geometry: each vertex names its fade group. The solid pass drops the see-through groups
@@ -59,11 +56,24 @@ internal sealed unsafe class LitShader : IDisposable
                 light *= 0.65;
                 add += vec3(0.22, 0.28, 0.35);
             }
-            fragTexCoord = vertexTexCoord;
-            fragColor = vec4(base.rgb * light, base.a * a);
-            fragAdd = add;
+            Emit(vec4(base.rgb * light, base.a * a), add);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
+        """;
+
+    private const string TexturedVertexHead = """
+        #version 330
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragAdd;
+        in vec2 vertexTexCoord;
+        void Emit(vec4 color, vec3 add) { fragTexCoord = vertexTexCoord; fragColor = color; fragAdd = add; }
+        """;
+
+    private const string PlainVertexHead = """
+        #version 330
+        out vec4 fragColor;
+        void Emit(vec4 color, vec3 add) { fragColor = vec4(color.rgb + add, color.a); }
         """;
 
     private const string TexturedFragmentSource = """
@@ -83,11 +93,10 @@ internal sealed unsafe class LitShader : IDisposable
     private const string PlainFragmentSource = """
         #version 330
         in vec4 fragColor;
-        in vec3 fragAdd;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(fragColor.rgb + fragAdd, fragColor.a);
+            finalColor = fragColor;
         }
         """;
 
@@ -98,8 +107,8 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Compiles both programs and finds their uniforms; needs an open window.</summary>
     public LitShader()
     {
-        textured = new Program(TexturedFragmentSource);
-        plain = new Program(PlainFragmentSource);
+        textured = new Program(TexturedVertexHead + "\n" + VertexBody, TexturedFragmentSource);
+        plain = new Program(PlainVertexHead + "\n" + VertexBody, PlainFragmentSource);
         current = plain;
     }
 
@@ -153,9 +162,9 @@ internal sealed unsafe class LitShader : IDisposable
         private float lastFadePass = -1f;
         private Vector3 lastEmissive = new(-1f);
 
-        public Program(string fragmentSource)
+        public Program(string vertexSource, string fragmentSource)
         {
-            Shader = RL.LoadShaderFromMemory(VertexSource, fragmentSource);
+            Shader = RL.LoadShaderFromMemory(vertexSource, fragmentSource);
             lightDirLoc = RL.GetShaderLocation(Shader, "lightDir");
             lightColorLoc = RL.GetShaderLocation(Shader, "lightColor");
             ambientSkyLoc = RL.GetShaderLocation(Shader, "ambientSky");

@@ -124,12 +124,15 @@ public sealed class StageSceneBuilderTests : IDisposable
         Assert.Equal(file.Walls.Count, env.Find("Walls")!.ChildCount);
         Assert.Equal(["Station_0_FIX", "Station_1_CODE"], env.Find("Stations")!.Children.Select(c => c.SceneObject.Name));
         Assert.Equal("Prop_0_Crate", Assert.Single(env.Find("Props")!.Children).SceneObject.Name);
-        // An 8 by 8 room holds 4 by 4 tiles of 2: its floor repeats the picture of 2 by 2 tiles twice each way.
+        // An 8 by 8 room holds 4 by 4 tiles of 2, in two shades, with 5 grout lines each way over them.
         var floor = env.Find("Room_West")!.Find(FloorPattern.SurfaceName)!.SceneObject.GetComponent<MeshRenderer>()!;
-        var uv = floor.Mesh!.TexCoords;
-        Assert.Equal(2f, uv.Max(t => t.X) - uv.Min(t => t.X), 3);
-        Assert.Equal(2f, uv.Max(t => t.Y) - uv.Min(t => t.Y), 3);
-        Assert.Same(FloorPattern.Picture, floor.Material.Texture.Texture);
+        var mesh = floor.Mesh!;
+        var tops = Enumerable.Range(0, mesh.TriangleCount).Where(t => mesh.Positions[mesh.Indices[t * 3]].Y == 0f && mesh.Normals[mesh.Indices[t * 3]].Y > 0.5f).ToList();
+        Assert.Equal(16 * 2, tops.Count);
+        Assert.Equal(2, tops.Select(t => mesh.Colors[mesh.Indices[t * 3]]).Distinct().Count());
+        var grout = Enumerable.Range(0, mesh.TriangleCount).Count(t => MathF.Abs(mesh.Positions[mesh.Indices[t * 3]].Y - FloorPattern.GroutLift) < 1e-5f);
+        Assert.Equal(10 * 2, grout);
+        Assert.True(floor.Material.Texture.IsEmpty);
     }
 
     [Fact]
@@ -138,7 +141,7 @@ public sealed class StageSceneBuilderTests : IDisposable
         var file = StageFixtures.TwoRooms();
         var root = Load(file);
         var env = root.Transform.Find("Environment")!;
-        var hull = env.Find(StageBackdrop.Name)!.Find("Hull")!.SceneObject.GetComponent<MeshRenderer>()!;
+        var hull = env.Find(StageBackdrop.Name)!.Find("Seams")!.SceneObject.GetComponent<MeshRenderer>()!;
         var mesh = hull.Mesh!;
         foreach (var a in file.Rooms.Concat(file.Corridors))
         {
