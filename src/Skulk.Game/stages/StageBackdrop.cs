@@ -26,6 +26,9 @@ public static class StageBackdrop
     /// <summary>The hull's own colour, which the game camera clears the screen to.</summary>
     public static readonly Color HullColor = new(0.13f, 0.14f, 0.19f);
 
+    /// <summary>Side of the blocks of plates the hull is built in.</summary>
+    public const float BlockSize = PlateSize * 2f;
+
     private const float Seam = 0.14f;
     private static readonly Color SeamColor = new(0.2f, 0.21f, 0.28f);
     private static readonly Color Lamp = new(0.55f, 0.8f, 1f);
@@ -49,20 +52,29 @@ public static class StageBackdrop
         var z1 = MathF.Ceiling((maxZ + Margin) / PlateSize) * PlateSize;
 
         var root = new SceneObject(Name, parent);
-        var seams = new MeshBuilder();
-        var lamps = new MeshBuilder();
+        // One piece per block of plates, so the still-geometry merge can leave out the blocks out of view and
+        // no seam crosses the whole screen.
         var h = Seam / 2f;
-        for (var x = x0; x <= x1 + 0.01f; x += PlateSize) FloorPattern.Flat(seams, x - h, z0, x + h, z1, Depth, SeamColor);
-        for (var z = z0; z <= z1 + 0.01f; z += PlateSize) FloorPattern.Flat(seams, x0, z - h, x1, z + h, Depth, SeamColor);
-        for (var z = z0; z <= z1 + 0.01f; z += PlateSize)
-        for (var x = x0; x <= x1 + 0.01f; x += PlateSize)
+        var block = 0;
+        for (var bz = z0; bz < z1 - 0.01f; bz += BlockSize)
+        for (var bx = x0; bx < x1 - 0.01f; bx += BlockSize)
         {
-            // A running light on every few crossings, in a pattern that does not repeat too plainly.
-            var hash = (int)MathF.Round(x / PlateSize) * 73856093 ^ (int)MathF.Round(z / PlateSize) * 19349663;
-            if ((hash & 7) == 0) FloorPattern.Flat(lamps, x - 0.2f, z - 0.2f, x + 0.2f, z + 0.2f, Depth + 0.01f, Lamp);
+            var seams = new MeshBuilder();
+            var lamps = new MeshBuilder();
+            var (ex, ez) = (MathF.Min(bx + BlockSize, x1), MathF.Min(bz + BlockSize, z1));
+            for (var x = bx; x < ex - 0.01f; x += PlateSize) FloorPattern.Flat(seams, x - h, bz, x + h, ez, Depth, SeamColor);
+            for (var z = bz; z < ez - 0.01f; z += PlateSize) FloorPattern.Flat(seams, bx, z - h, ex, z + h, Depth, SeamColor);
+            for (var z = bz; z < ez - 0.01f; z += PlateSize)
+            for (var x = bx; x < ex - 0.01f; x += PlateSize)
+            {
+                // A running light on every few crossings, in a pattern that does not repeat too plainly.
+                var hash = (int)MathF.Round(x / PlateSize) * 73856093 ^ (int)MathF.Round(z / PlateSize) * 19349663;
+                if ((hash & 7) == 0) FloorPattern.Flat(lamps, x - 0.2f, z - 0.2f, x + 0.2f, z + 0.2f, Depth + 0.01f, Lamp);
+            }
+            var piece = new SceneObject($"Block_{block++}", root.Transform);
+            Piece(piece.Transform, "Seams", seams, Color.Black);
+            if (lamps.VertexCount > 0) Piece(piece.Transform, "Lights", lamps, new Color(0.8f, 0.8f, 0.8f));
         }
-        Piece(root.Transform, "Seams", seams, Color.Black);
-        if (lamps.VertexCount > 0) Piece(root.Transform, "Lights", lamps, new Color(0.8f, 0.8f, 0.8f));
         return root;
     }
 

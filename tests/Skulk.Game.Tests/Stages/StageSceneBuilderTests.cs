@@ -141,13 +141,19 @@ public sealed class StageSceneBuilderTests : IDisposable
         var file = StageFixtures.TwoRooms();
         var root = Load(file);
         var env = root.Transform.Find("Environment")!;
-        var hull = env.Find(StageBackdrop.Name)!.Find("Seams")!.SceneObject.GetComponent<MeshRenderer>()!;
-        var mesh = hull.Mesh!;
+        var seams = env.Find(StageBackdrop.Name)!.SceneObject.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.SceneObject.Name == "Seams").ToList();
+        var min = seams.Aggregate(new Vector3(float.MaxValue), (m, r) => Vector3.Min(m, r.Mesh!.BoundsMin));
+        var max = seams.Aggregate(new Vector3(float.MinValue), (m, r) => Vector3.Max(m, r.Mesh!.BoundsMax));
         foreach (var a in file.Rooms.Concat(file.Corridors))
         {
-            Assert.True(mesh.BoundsMin.X <= a.MinX - StageBackdrop.Margin + 0.5f && mesh.BoundsMax.X >= a.MaxX + StageBackdrop.Margin - 0.5f);
-            Assert.True(mesh.BoundsMin.Z <= a.MinZ - StageBackdrop.Margin + 0.5f && mesh.BoundsMax.Z >= a.MaxZ + StageBackdrop.Margin - 0.5f);
+            Assert.True(min.X <= a.MinX - StageBackdrop.Margin + 0.5f && max.X >= a.MaxX + StageBackdrop.Margin - 0.5f);
+            Assert.True(min.Z <= a.MinZ - StageBackdrop.Margin + 0.5f && max.Z >= a.MaxZ + StageBackdrop.Margin - 0.5f);
         }
+        // No block reaches further than its own square, so the merge can leave out the ones out of view.
+        Assert.All(seams, r => Assert.True(r.Mesh!.BoundsMax.X - r.Mesh.BoundsMin.X <= StageBackdrop.BlockSize + 0.2f));
+        var hull = seams[0];
+        var mesh = hull.Mesh!;
         // Drawn after the floors, below them.
         Assert.True(hull.Material.DrawOrder > 1);
         Assert.True(mesh.BoundsMax.Y < -FloorPattern.SkirtDepth);
