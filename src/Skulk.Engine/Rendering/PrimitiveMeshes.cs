@@ -9,7 +9,7 @@ namespace Skulk.Engine.Rendering;
 public static class PrimitiveMeshes
 {
     /// <summary>Pieces no larger than this (in world units, their largest side) look the same with fewer faces.</summary>
-    public const float SmallPieceSize = 0.45f;
+    public const float SmallPieceSize = 0.6f;
 
     private static readonly Lazy<Mesh> box = new(BuildBox);
     private static readonly Lazy<Mesh> sphere = new(() => BuildSphere(12, 8, "sphere"));
