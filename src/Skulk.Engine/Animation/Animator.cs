@@ -16,6 +16,13 @@ public sealed class Animator : Behaviour
     private AnimatorPlayback? playback;
     private PoseRig? rig;
     private bool warnedNoController;
+    private Action<string>? raise;
+
+    /// <summary>
+    /// Raised with the name of each named moment of a state that playback passes (footsteps, the strike); the
+    /// figure's sound helper listens, as an animation clip's events would call it.
+    /// </summary>
+    public event Action<string>? EventRaised;
 
     /// <summary>The stable parameter (or state) id of a name.</summary>
     public static int StringToHash(string name) => ParameterHash.Of(name);
@@ -27,7 +34,7 @@ public sealed class Animator : Behaviour
         set
         {
             controller = value;
-            playback = value is null ? null : new AnimatorPlayback(value) { Parameters = { OwnerName = Name } };
+            playback = value is null ? null : new AnimatorPlayback(value) { Parameters = { OwnerName = Name }, EventRaised = raise ??= Raise };
             rig?.ResetToRest();
         }
     }
@@ -115,6 +122,12 @@ public sealed class Animator : Behaviour
 
     /// <inheritdoc />
     protected override void OnDisabled() => World.GetSystem<AnimatorSystem>()?.Unregister(this);
+
+    private void Raise(string name)
+    {
+        try { EventRaised?.Invoke(name); }
+        catch (Exception e) { Log.Exception($"[Animator] {Name} event {name}", e); }
+    }
 
     internal void Tick(float scaledDelta, float realDelta)
     {

@@ -35,6 +35,9 @@ public sealed class AnimatorPlayback
     /// <summary>Plays of the current state completed since entry (keeps growing past 1).</summary>
     public float NormalizedTime => Current is null ? 0f : StateTime / Current.Length;
 
+    /// <summary>Called with each named moment of the current state that an update passes (see <see cref="AnimationEvent"/>).</summary>
+    public Action<string>? EventRaised { get; set; }
+
     /// <summary>True while the previous state's pose is still fading out.</summary>
     public bool IsBlending => previous is not null;
 
@@ -54,7 +57,9 @@ public sealed class AnimatorPlayback
         if (Current is null) return;
         if (!float.IsFinite(deltaTime) || deltaTime < 0f) deltaTime = 0f;
 
+        var before = StateTime;
         StateTime += deltaTime * Current.RateFor(Parameters);
+        if (Current.Events.Count > 0 && EventRaised is not null) RaiseEvents(Current, before, StateTime);
         if (previous is not null)
         {
             previousTime += deltaTime * previous.RateFor(Parameters);
@@ -89,6 +94,24 @@ public sealed class AnimatorPlayback
         SampleState(previous, previousTime, ref old);
         float t = Math.Clamp(blendElapsed / blendDuration, 0f, 1f);
         return PoseSample.Lerp(old, sample, t);
+    }
+
+    // Half-open (before, after]: a moment is raised once per pass; a looping state passes it once per play.
+    private void RaiseEvents(AnimatorState state, float before, float after)
+    {
+        float a = before / state.Length, b = after / state.Length;
+        if (!(b > a)) return;
+        var events = state.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            bool passed = state.Loop
+                ? MathF.Floor(b - e.NormalizedTime) > MathF.Floor(a - e.NormalizedTime)
+                : a < e.NormalizedTime && e.NormalizedTime <= b;
+            if (!passed) continue;
+            if (e.GateParameterId != 0 && Parameters.Peek(e.GateParameterId) < e.GateMinimum) continue;
+            EventRaised!(e.Name);
+        }
     }
 
     private AnimatorTransition? Pick()

@@ -4,6 +4,7 @@ namespace Skulk.Engine.Animation;
 public sealed class AnimatorState
 {
     private readonly List<AnimatorTransition> transitions = new();
+    private readonly List<AnimationEvent> events = new();
 
     internal AnimatorState(string name, Pose pose, float length, bool loop)
     {
@@ -37,6 +38,20 @@ public sealed class AnimatorState
 
     /// <summary>Transitions leaving this state, tested in order after the any-state ones.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+
+    /// <summary>The named moments of this state, in the order added.</summary>
+    public IReadOnlyList<AnimationEvent> Events => events;
+
+    /// <summary>
+    /// Adds a named moment at <paramref name="normalizedTime"/> of each play (a moment at 0 is not raised on
+    /// entry); with <paramref name="whenAtLeast"/> only while that float parameter is at least <paramref name="minimum"/>.
+    /// </summary>
+    public AnimatorState AddEvent(float normalizedTime, string name, string? whenAtLeast = null, float minimum = 0f)
+    {
+        var t = float.IsFinite(normalizedTime) ? Math.Clamp(normalizedTime, 0f, 1f) : 0f;
+        events.Add(new AnimationEvent(t, name, whenAtLeast is null ? 0 : ParameterHash.Of(whenAtLeast), minimum));
+        return this;
+    }
 
     internal void AddTransition(AnimatorTransition transition) => transitions.Add(transition);
 

@@ -33,6 +33,15 @@ public static class FigureController
     /// <summary>Lying flat (trigger "Die").</summary>
     public const string Death = "Death";
 
+    /// <summary>Named moment of the walk: a foot meets the floor (twice a walk cycle, only while "Speed" shows walking).</summary>
+    public const string FootstepEvent = "Footstep";
+
+    /// <summary>Named moment of the attack: the arm swings through its strike.</summary>
+    public const string StrikeEvent = "Strike";
+
+    /// <summary>"Speed" from which the blended walk counts as walking for its footsteps.</summary>
+    public const float FootstepMinimumSpeed = 0.35f;
+
     /// <summary>The length of the vent dive and climb-out, in seconds.</summary>
     public const float VentAnimationLength = 0.75f;
 
@@ -52,8 +61,11 @@ public static class FigureController
             .AddTrigger("Scare").AddTrigger("Meeting").AddTrigger("Victory")
             .AddTrigger("win_1").AddTrigger("win_2").AddTrigger("win_3").AddTrigger("Die");
 
-        var locomotion = c.AddState(Locomotion, FigurePoses.Locomotion, 1f, loop: true);
-        var attack = c.AddState(Attack, FigurePoses.Attack, 1f, loop: false);
+        // One play of the locomotion state is one walk cycle, so its feet land at the same moments of every play.
+        var locomotion = c.AddState(Locomotion, FigurePoses.Locomotion, 1f / FigurePoses.WalkCyclesPerSecond, loop: true)
+            .AddEvent(0.25f, FootstepEvent, "Speed", FootstepMinimumSpeed)
+            .AddEvent(0.75f, FootstepEvent, "Speed", FootstepMinimumSpeed);
+        var attack = c.AddState(Attack, FigurePoses.Attack, 1f, loop: false).AddEvent(0.18f, StrikeEvent);
         var dive = c.AddState(VentDive, FigurePoses.VentDive, VentAnimationLength, loop: false);
         var climb = c.AddState(VentClimb, FigurePoses.VentClimb, VentAnimationLength, loop: false);
         var fright = c.AddState(Fright, FigurePoses.Fright, 1.5f, loop: false);

@@ -14,6 +14,9 @@ public static class FigurePoses
     private static readonly int AttackTypeId = ParameterHash.Of("AttackType");
     private const float Tau = MathF.PI * 2f;
 
+    /// <summary>Walk cycles per second of the walking pose; each cycle is two steps.</summary>
+    public const float WalkCyclesPerSecond = 1.8f;
+
     /// <summary>Standing and walking, blended by "Speed"; the standing part follows "IdleType".</summary>
     public static Pose Locomotion { get; } = new("Locomotion", (in PoseInput i, ref PoseSample s) =>
     {
@@ -174,7 +177,7 @@ public static class FigurePoses
     private static void WalkInto(float t, ref PoseSample s)
     {
         // Two steps per cycle at 1.8 cycles a second suits the running speed of 5 units a second.
-        float phase = t * Tau * 1.8f;
+        float phase = t * Tau * WalkCyclesPerSecond;
         float swing = MathF.Sin(phase);
         s.LegL.Euler.X = 35f * swing;
         s.LegR.Euler.X = -35f * swing;

@@ -22,6 +22,9 @@ public sealed class AudioSystem : IAfterLateUpdateSystem, IDisposable
     /// <summary>The device voices sound on.</summary>
     public IAudioDevice Device { get; }
 
+    /// <summary>The listener positional sources are heard from, or null (then nothing fades with distance).</summary>
+    public AudioListener? Listener { get; internal set; }
+
     /// <summary>Number of enabled sources.</summary>
     public int SourceCount => sources.Count;
 
@@ -31,7 +34,7 @@ public sealed class AudioSystem : IAfterLateUpdateSystem, IDisposable
         bool gamePaused = time.TimeScale <= 0f;
         for (int i = 0; i < sources.Count; i++)
         {
-            try { sources[i].Sync(gamePaused); }
+            try { sources[i].Sync(gamePaused, Listener); }
             catch (Exception e) { Log.Exception("[Audio]", e); }
         }
         try { Device.Update(time.RealDelta); }

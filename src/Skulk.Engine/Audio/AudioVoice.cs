@@ -3,7 +3,9 @@ namespace Skulk.Engine.Audio;
 /// <summary>
 /// One playing instance of a clip on a device. The base keeps the clock: time runs at the pitch while not
 /// paused, a looping voice wraps, any other voice finishes after its clip's length divided by the pitch.
-/// Devices derive from it to drive a real sound.
+/// Devices derive from it to drive a real sound. A finished voice may be started again by its device for
+/// the same clip (so effects played all game long allocate nothing); <see cref="Generation"/> tells the
+/// plays apart, and whoever kept a voice checks it before touching it again.
 /// </summary>
 public abstract class AudioVoice
 {
@@ -23,6 +25,9 @@ public abstract class AudioVoice
 
     /// <summary>The clip played.</summary>
     public AudioClip Clip { get; }
+
+    /// <summary>Counts the plays of this voice object; a kept voice whose number moved on belongs to someone else.</summary>
+    public int Generation { get; private set; }
 
     /// <summary>Whether the voice decodes while it plays.</summary>
     public bool Streamed { get; }
@@ -88,6 +93,20 @@ public abstract class AudioVoice
         OnStop();
     }
 
+    /// <summary>Starts a finished voice again from the beginning with new settings, as a new play.</summary>
+    internal void Restart(in VoiceSettings settings)
+    {
+        Generation++;
+        time = 0d;
+        volume = Sanitize(settings.Volume, 0f, 1f, 1f);
+        pitch = Sanitize(settings.Pitch, 0f, 4f, 1f);
+        Loop = settings.Loop;
+        IsPaused = false;
+        IsFinished = false;
+        SkipNextAdvance = false;
+        OnRestart();
+    }
+
     /// <summary>Set for a voice started in the middle of a frame: the frame's first tick then does not count.</summary>
     internal bool SkipNextAdvance { get; set; }
 
@@ -122,8 +141,10 @@ public abstract class AudioVoice
     protected virtual void OnPause() { }
     /// <summary>Called when resumed.</summary>
     protected virtual void OnResume() { }
-    /// <summary>Called once when the voice ends or is stopped; release the sound here.</summary>
+    /// <summary>Called once when the voice ends or is stopped.</summary>
     protected virtual void OnStop() { }
+    /// <summary>Called when the device starts the voice again (volume, pitch and loop are already set).</summary>
+    protected virtual void OnRestart() { }
     /// <summary>Called after each advance that did not end or wrap the voice.</summary>
     protected virtual void OnAdvanced() { }
     /// <summary>Called when a looping voice wraps to the start.</summary>

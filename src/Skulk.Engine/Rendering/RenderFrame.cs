@@ -21,6 +21,9 @@ public sealed class RenderFrame
     /// <summary>The light of the frame.</summary>
     public LightSetup Light { get; set; } = LightSetup.Default;
 
+    /// <summary>How richly the back end should draw the 3D view.</summary>
+    public RenderSettings Settings { get; set; } = RenderSettings.Default;
+
     /// <summary>Overlay passes in drawing order.</summary>
     public List<IOverlayPass> Overlays { get; } = [];
 

@@ -94,10 +94,14 @@ public sealed class RenderScene : IWorldSystem
         r.registryIndex = -1;
     }
 
+    /// <summary>How richly the back end draws the 3D view (shadows, smoothing, resolution).</summary>
+    public RenderSettings Settings { get; set; } = RenderSettings.Default;
+
     /// <summary>Fills <paramref name="frame"/> with what should be drawn now.</summary>
     public void Collect(RenderFrame frame)
     {
         frame.Clear();
+        frame.Settings = Settings;
         foreach (var c in Cameras) InsertSorted(frame.Cameras, c.ToView(ScreenSize), static v => v.Depth);
         if (Lights.Count > 0) frame.Light = Lights[0].ToSetup();
 
@@ -121,6 +125,7 @@ public sealed class RenderScene : IWorldSystem
         }
         foreach (var s in Shadows)
         {
+            if (!Settings.Shadows) break;
             var cmd = s.ToCommand();
             if (cmd.Opacity > 0f && cmd.Radius > 0f) frame.Shadows.Add(cmd);
         }

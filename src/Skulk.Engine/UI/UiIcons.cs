@@ -6,18 +6,18 @@ namespace Skulk.Engine.UI;
 /// The icon set, painted in code the first time it is asked for: white shapes (tinted by the image colour)
 /// except the coin and the marks, which carry their own colours.
 /// </summary>
-public static class UiIcons
+public static partial class UiIcons
 {
     /// <summary>Pixel size of every icon.</summary>
     public const int Size = 128;
 
     /// <summary>Every icon name the set knows.</summary>
     public static readonly string[] Names =
-    {
+    [
         "fix", "tea", "setting", "water", "lighting", "code", "fright", "attack", "reticle", "coin", "star", "lock", "unlock",
         "play", "tab_hat", "tab_skin", "tab_bag", "tab_pet", "notification", "error", "tip", "loading", "check",
-        "close", "pause", "back",
-    };
+        "close", "pause", "back", .. ScreenIconNames,
+    ];
 
     private static readonly Dictionary<string, Sprite> cache = new();
     private static readonly object gate = new();
@@ -152,7 +152,7 @@ public static class UiIcons
                 p.Line(0.28f, 0.5f, 0.78f, 0.5f, 0.12f, W).Line(0.28f, 0.5f, 0.5f, 0.26f, 0.12f, W).Line(0.28f, 0.5f, 0.5f, 0.74f, 0.12f, W);
                 break;
             default:
-                return false;
+                return PaintScreenIcon(name, p);
         }
         return true;
     }

@@ -122,7 +122,13 @@ public sealed partial class InputManager : SceneSingleton<InputManager>
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        if (input is null || GameStateManager.CurrentState != GameState.Play) return;
+        if (input is null) return;
+        if (GameStateManager.CurrentState != GameState.Play)
+        {
+            // A key let go after play ended must not leave the impostor running: outside play the keys steer nothing.
+            if (keyboardSteering) Steer(Vector2.Zero);
+            return;
+        }
         if (input.GetButtonDown("Attack")) this.PostEvent(EventID.OnUIAttackClick);
         Steer(input.KeyboardSteering);
     }
@@ -165,6 +171,8 @@ public sealed partial class InputManager : SceneSingleton<InputManager>
                 RestAt(0.2f);
                 break;
             case GameState.Pause:
+            case GameState.WaitComplete:
+            case GameState.WaitGameOver:
                 ResetTouch();
                 break;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skulk.Engine.Audio;
 using Skulk.Engine.Core;
 using Skulk.Engine.Physics;
 using Skulk.Engine.Rendering;
@@ -59,6 +60,10 @@ public static class PlayerRigBuilder
         volume.Radius = ReachRadius;
         volume.Center = new Vector3(0f, CharacterFigure.Height / 2f, 0f);
         volume.IsTrigger = true;
+
+        // The impostor's ears: positional sounds (the crew's footsteps) fade with their distance from it.
+        obj.AddComponent<AudioListener>();
+        CharacterSoundHelper.Attach(obj);
 
         obj.Transform.LocalEulerAngles = PlayerController.FacingCamera;
         // Added last and on an active object: its creation looks for the figure's animator below it,

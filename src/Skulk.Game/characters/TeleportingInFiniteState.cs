@@ -34,6 +34,8 @@ public class TeleportingInFiniteState : FiniteState
     /// <summary>Progress of the dive animation, 0 to 1.</summary>
     public float process;
 
+    private Tween? glide;
+
     /// <summary>Plans a trip of <paramref name="character"/> to <paramref name="destination"/>.</summary>
     public TeleportingInFiniteState(Character character, FiniteStateMachine machine, float movingTime, Vector3 destination)
         : base(character, machine)
@@ -68,8 +70,9 @@ public class TeleportingInFiniteState : FiniteState
         isMoving = true;
         var player = character as PlayerController;
         player?.ShowHideModel(false);
-        character.Transform.MoveTo(destination, movingTime).WithEase(Ease.Linear).OnComplete(() =>
+        glide = character.Transform.MoveTo(destination, movingTime).WithEase(Ease.Linear).OnComplete(() =>
         {
+            glide = null;
             player?.ShowHideModel(true);
             OnDone?.Invoke();
         });
@@ -80,6 +83,11 @@ public class TeleportingInFiniteState : FiniteState
     {
         base.Exit();
         ResetTriggers();
+        // Left while gliding (a reset of the stage): the glide stops where it is and the impostor shows again.
+        if (glide is not { IsActive: true } running) return;
+        glide = null;
+        running.Kill();
+        (character as PlayerController)?.ShowHideModel(true);
     }
 
     /// <summary>Cancels the dive: the glide never starts, and the character is put back where it started.</summary>

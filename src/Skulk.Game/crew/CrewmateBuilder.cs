@@ -78,8 +78,7 @@ public static partial class CrewmateBuilder
         var agent = obj.AddComponent<NavAgent>();
         agent.Speed = WalkSpeed;
         agent.StoppingDistance = 0.1f;
-        obj.AddComponent<AudioSource>();
-        obj.AddComponent<CharacterSoundHelper>();
+        CharacterSoundHelper.Attach(obj);
 
         var controller = obj.AddComponent<EnemyController>();
         var figure = obj.Transform.Find(StageSceneBuilder.FigureName);

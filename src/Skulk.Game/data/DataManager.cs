@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Storage;
+using Skulk.Game.UI;
 
 namespace Skulk.Game.Data;
 
@@ -35,6 +36,8 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     public bool saveOnPause = true;
     /// <summary>Save when the application quits.</summary>
     public bool saveOnQuit = true;
+    /// <summary>Write the save file at all; off for a run that must leave the player's save as it was.</summary>
+    public bool writeSaveFile = true;
 
     private bool busyBeforePause;
 
@@ -60,7 +63,7 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     public static event LoadedDelegate? OnLoaded;
 
     /// <summary>The build number written into the profile's version fields; set at start-up.</summary>
-    public static int BuildNumber { get; set; } = 1;
+    public static int BuildNumber { get; set; } = BuildInfo.Number;
 
     /// <summary>The preferences store cleared by <see cref="Reset"/>; set at start-up.</summary>
     public static Preferences? PreferencesStore { get; set; }
@@ -144,7 +147,12 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
         var data = new GameData();
         BuildCatalogues(self);
 
-        var loaded = FileExtend.LoadData<GameData>(SaveFileName);
+        var loaded = FileExtend.LoadData<GameData>(SaveFileName, out var keptAs);
+        if (keptAs is not null)
+        {
+            PlayerNotices.TellOnce(PlayerNotices.DamagedSave,
+                "Your save could not be read. It is kept as " + Path.GetFileName(keptAs) + " and a new profile begins.");
+        }
         string label;
         if (loaded is not null)
         {
@@ -192,7 +200,7 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     /// <summary>Writes the live record to the save file.</summary>
     public static void Save(bool saveCloud)
     {
-        if (instance is null || gameData?.user is null) return;
+        if (instance is null || gameData?.user is null || !instance.writeSaveFile) return;
         var clock = Stopwatch.StartNew();
         gameData.user.LastTimeUpdate = DateTime.Now;
         if (StagesAsset is not null)

@@ -30,11 +30,17 @@ public class StagesAsset : BaseAsset<StageDataWithScene>
     /// <summary>Makes the first stage with a higher index current; on the last stage the current one stays.</summary>
     public StageDataWithScene? Next()
     {
-        var now = Current;
-        if (now is null) return null;
-        var next = list.FirstOrDefault(s => s.index > now.index);
+        var next = PeekNext();
         if (next is not null) Current = next;
         return Current;
+    }
+
+    /// <summary>The stage <see cref="Next"/> would make current (the current one on the last stage), leaving the current one as it is.</summary>
+    public StageDataWithScene? PeekNext()
+    {
+        var now = Current;
+        if (now is null) return null;
+        return list.FirstOrDefault(s => s.index > now.index) ?? now;
     }
 
     /// <summary>Makes a uniformly drawn stage unlocked and current.</summary>

@@ -116,6 +116,7 @@ public sealed class GameCoreManager : GameManagerBase<GameCoreManager>
         if (stage is null || string.IsNullOrEmpty(stage.id))
         {
             Log.Error("[GameCoreManager] No stage to play");
+            BackToMenu();
             yield break;
         }
         var load = scenes.LoadAdditive(stage.id);
@@ -123,11 +124,14 @@ public sealed class GameCoreManager : GameManagerBase<GameCoreManager>
         if (!load.Succeeded)
         {
             Log.Error("[GameCoreManager] Stage scene " + stage.id + " couldn't be loaded");
+            BackToMenu();
             yield break;
         }
         if (StageConfig.instance is { } config) yield return config.Init();
         yield return Wait.Seconds(0.5f);
         if (EnemiesManager.instance is { } roster) yield return roster.Init(DataManager.GameMode);
+        // A stage left while it was being prepared (back to the menu, a second start) is not declared ready.
+        if (GameStateManager.CurrentState != GameState.Init) yield break;
         var ready = new MessageGSReady
         {
             stageIndex = DataManager.CurrentStage?.index ?? 0,
@@ -135,6 +139,13 @@ public sealed class GameCoreManager : GameManagerBase<GameCoreManager>
             missionTotal = EnemiesManager.missionCount,
         };
         GameStateManager.Ready(ready);
+    }
+
+    // A stage that cannot be prepared returns to the menu rather than leaving the game in Init; the loading
+    // screen sees the menu come back and reports the failure.
+    private static void BackToMenu()
+    {
+        if (GameStateManager.CurrentState == GameState.Init) GameStateManager.Idle();
     }
 
     /// <summary>Meeting start: after a second, the discussion, unless it is already under way.</summary>

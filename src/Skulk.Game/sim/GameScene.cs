@@ -4,24 +4,41 @@ using Skulk.Engine.Input;
 using Skulk.Engine.Navigation;
 using Skulk.Engine.Physics;
 using Skulk.Engine.UI;
+using Skulk.Game.Audio;
 using Skulk.Game.Characters;
 using Skulk.Game.Crew;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
+using Skulk.Game.Services;
+using Skulk.Game.Shop;
 using Skulk.Game.Stages;
 using Skulk.Game.UI;
+using Skulk.Game.UI.InGame;
+using Skulk.Game.UI.Loading;
+using Skulk.Game.UI.Main;
+using Skulk.Game.UI.Result;
 
 namespace Skulk.Game.Sim;
 
 /// <summary>
-/// The main scene of a stage run: the state machine, the gameplay manager with its impostor, the data
-/// manager, the camera, the joystick, a small in-game screen (match information, attack button, start
-/// notice) and every shipped stage registered as a scene. Works headless and in the window.
+/// The main scene of the game, the same in the window and headless: the state machine, the data manager and
+/// the match statistics, the services, the impostor with its camera and joystick, the gameplay manager, the
+/// user-interface manager with every screen (splash, main screen with its stage list and settings, loading,
+/// in-game, result, coin counter, notices), and every shipped stage registered as a scene.
 /// </summary>
 public sealed class GameScene
 {
+    /// <summary>Sort order of the canvas that holds the popups.</summary>
+    public const int PopupCanvasOrder = 40;
+
+    /// <summary>Sort order of the toast's canvas: over everything.</summary>
+    public const int ToastCanvasOrder = 60;
+
     /// <summary>The gameplay manager.</summary>
     public GameCoreManager Core { get; private init; } = null!;
+
+    /// <summary>The user-interface manager.</summary>
+    public GameUIManager Ui { get; private init; } = null!;
 
     /// <summary>The impostor.</summary>
     public PlayerController Player { get; private init; } = null!;
@@ -35,8 +52,23 @@ public sealed class GameScene
     /// <summary>The match information bar.</summary>
     public UIInfo Info { get; private init; } = null!;
 
+    /// <summary>The main screen.</summary>
+    public UIMainScreen Main { get; private init; } = null!;
+
+    /// <summary>The in-game screen.</summary>
+    public UIInGame InGame { get; private init; } = null!;
+
+    /// <summary>The result screen.</summary>
+    public UIGameOver Result { get; private init; } = null!;
+
+    /// <summary>The coin counter.</summary>
+    public CoinManager Coins { get; private init; } = null!;
+
     /// <summary>The data manager.</summary>
     public DataManager Data { get; private init; } = null!;
+
+    /// <summary>Sound, music, advertisements, analytics, the cloud check and the debug panel.</summary>
+    public GameServices Services { get; private init; } = null!;
 
     /// <summary>The stage ids registered as scenes, in file order.</summary>
     public IReadOnlyList<string> StageIds { get; private init; } = Array.Empty<string>();
@@ -54,20 +86,70 @@ public sealed class GameScene
         CrewLayers.Configure(physics);
         InteractPortal.ConfigureLayers(physics);
         world.GetOrAddSystem<NavigationSystem>();
-        world.GetOrAddSystem<UiSystem>();
+        // The input first: the widget layer reads its pointer from it and claims the presses on widgets.
         InputSystem.For(world);
+        UiSystem.Install(world);
+        UIPlatform.Connect(world);
         var ids = RegisterOne(world, onlyStage) ?? StageLoader.RegisterAll(world, StageHooks.Create());
 
         new SceneObject(world, "GameStateManager").AddComponent<GameStateManager>();
         var data = new SceneObject(world, "DataManager").AddComponent<DataManager>();
+        // The launch loads the save itself, before anything else reads it.
+        data.loadOnStart = false;
         new SceneObject(world, "GameStatisticsManager").AddComponent<GameStatisticsManager>();
         var rig = PlayerRigBuilder.BuildRig();
-        var hud = InGameHud.Build(world);
+
+        var root = new SceneObject(world, "UI");
+        // The message popup finds its button labels as it is built, so it is made whole before the screens.
+        var popups = UiFactory.ScreenCanvas("PopupCanvas", PopupCanvasOrder, root.Transform);
+        PopupMes.Create(popups.Transform);
+        world.BeginConstruction();
+        GameScene scene;
+        try
+        {
+            scene = BuildScreens(world, data, rig, ids, root, popups);
+        }
+        finally
+        {
+            world.EndConstruction();
+        }
+        return scene;
+    }
+
+    private static GameScene BuildScreens(World world, DataManager data, PlayerRig rig, IReadOnlyList<string> ids, SceneObject root, Canvas popups)
+    {
+        var uiCanvas = UiFactory.ScreenCanvas("UIRoot", -100, root.Transform);
+        var manager = uiCanvas.SceneObject.AddComponent<UIManager>();
+        manager.uiContainer = uiCanvas.RectTransform;
+
+        var inGame = InGameBuilder.Build(root.Transform);
+        var main = MainScreenBuilder.Build(root.Transform, popups.Transform);
+        var result = ResultBuilder.Build(root.Transform);
+        var coins = CoinBarBuilder.Build(root.Transform);
+        LoadingBuilder.Build(root.Transform);
+        var splash = SplashBuilder.Build(root.Transform);
+        var toasts = UiFactory.ScreenCanvas("ToastCanvas", ToastCanvasOrder, root.Transform);
+        UIToast.Create(toasts.Transform);
+
+        var ui = new SceneObject(world, "GameUIManager").AddComponent<GameUIManager>();
+        ui.splashScreen = splash;
+        ui.mainScreen = main;
+        ui.inGameScreen = inGame;
+        ui.gameOverScreen = result;
+        main.shopAvailable = () => ui.shopScreen is not null;
+
+        if (rig.Joystick.Transform.Find("JoystickCanvas") is { } joystick) root.AddComponent<ShownInPlay>().target = joystick.SceneObject;
+
         var core = new SceneObject(world, "GameCoreManager").AddComponent<GameCoreManager>();
         core.player = rig.Player;
+        var services = ServicesBuilder.Build(world);
+        // The settings' switches are the services' own: their changes reach the sound and the music at once.
+        services.Sound.soundToggle = main.soundToggle;
+        services.Music.musicToggle = main.musicToggle;
         return new GameScene
         {
-            Core = core, Player = rig.Player, Joystick = rig.Joystick, Info = hud.Info, Data = data, StageIds = ids,
+            Core = core, Ui = ui, Player = rig.Player, Joystick = rig.Joystick, Info = inGame.info!,
+            Main = main, InGame = inGame, Result = result, Coins = coins, Data = data, StageIds = ids, Services = services,
             Strike = rig.Camera.SceneObject.GetComponent<StrikeFeel>()!,
         };
     }

@@ -36,6 +36,18 @@ public sealed record SimResult
     /// <summary>Exceptions and error lines logged during the run.</summary>
     public int Errors { get; init; }
 
+    /// <summary>Coins the result screen granted.</summary>
+    public int Coins { get; init; }
+
+    /// <summary>The stars the stage's record keeps after the stage.</summary>
+    public int StoredStars { get; init; }
+
+    /// <summary>True when the result screen unlocked (and saved) a following stage other than the one played.</summary>
+    public bool NextUnlocked { get; init; }
+
+    /// <summary>The analytics events the run sent, by their normalised names, in order.</summary>
+    public EventNames Events { get; init; } = new([]);
+
     /// <summary>False when the stage id named no stage; nothing was played.</summary>
     public bool StageFound { get; init; } = true;
 
@@ -57,10 +69,16 @@ public sealed record SimResult
             w.WriteNumber("tasksDone", TasksDone);
             w.WriteNumber("taskTotal", TaskTotal);
             w.WriteNumber("stars", Stars);
+            w.WriteNumber("coins", Coins);
+            w.WriteNumber("storedStars", StoredStars);
+            w.WriteBoolean("nextUnlocked", NextUnlocked);
             w.WriteNumber("simSeconds", Math.Round(SimSeconds, 2));
             w.WriteNumber("frames", Frames);
             w.WriteNumber("wallMs", WallMs);
             w.WriteNumber("errors", Errors);
+            w.WriteStartArray("events");
+            foreach (var name in Events.Names) w.WriteStringValue(name);
+            w.WriteEndArray();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

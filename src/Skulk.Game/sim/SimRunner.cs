@@ -1,9 +1,14 @@
 using System.Diagnostics;
+using Skulk.Engine.Audio;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Input;
 using Skulk.Engine.Platform;
+using Skulk.Engine.Storage;
 using Skulk.Game.Crew;
+using Skulk.Game.Data;
+using Skulk.Game.Services;
+using Skulk.Game.UI;
 
 namespace Skulk.Game.Sim;
 
@@ -12,6 +17,9 @@ public static class SimRunner
 {
     /// <summary>The empty scene a headless run keeps behind the menu.</summary>
     public const string HeadlessBackdrop = "headlessBackdrop";
+
+    /// <summary>Seconds the road to a stage and from its end to the result may take besides the stage's own limit.</summary>
+    public const float RoadSeconds = 60f;
 
     /// <summary>Seconds of one frame.</summary>
     public const float FrameTime = 1f / 60f;
@@ -22,34 +30,45 @@ public static class SimRunner
         var clock = Stopwatch.StartNew();
         var errorsBefore = Log.ErrorCount;
         var folder = options.DataDir ?? Path.Combine(Path.GetTempPath(), "skulk-sim-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        DataFolder.Create(folder);
         SimStatics.Reset(options.Seed);
         var device = new ScriptedInputDevice();
         var world = new World();
         world.Tweens.Random = new Random(options.Seed);
         world.AddSystem(new InputSystem(device));
+        // A headless run is silent on purpose; its voices still keep time.
+        world.AddSystem(new AudioSystem(new SilentAudioDevice()));
         var host = new HeadlessHost(FrameTime, world);
         try
         {
-            var (scene, driver) = Prepare(world, options, folder, device);
+            var (scene, pick) = Prepare(world, options, folder, device);
+            var events = new List<string>();
+            AnalyticsManager.EventSent += events.Add;
             var maxFrames = (int)MathF.Ceiling(options.MaxSeconds / FrameTime);
             var frames = 0;
-            while (frames < maxFrames && driver.Outcome == StageOutcome.None && driver.StageFound)
+            // The stage's own time limit counts from the start of play; the road to it and to the result is extra.
+            var playFrames = 0;
+            var frameLimit = maxFrames + (int)(RoadSeconds / FrameTime);
+            while (playFrames < maxFrames && frames < frameLimit && pick.StageFound && !scene.Result.ExitsReady)
             {
                 // A frame spent holding a strike's moment runs no game at all, so it is not counted.
                 var held = world.IsHeld;
                 host.Step();
-                if (!held) frames++;
+                if (held) continue;
+                frames++;
+                if (pick.PlayStartedAt >= 0) playFrames++;
             }
             var info = scene.Info;
-            var won = driver.Outcome == StageOutcome.Win;
+            var won = pick.Outcome == StageOutcome.Win;
+            var stage = DataManager.PlayedStage;
+            var following = scene.Result.followingStage;
             return new SimResult
             {
                 Stage = options.Stage,
                 Mode = options.Mode,
                 Seed = options.Seed,
-                Outcome = driver.Outcome == StageOutcome.None ? StageOutcome.Timeout : driver.Outcome,
-                Reason = driver.Reason,
+                Outcome = pick.Outcome == StageOutcome.None ? StageOutcome.Timeout : pick.Outcome,
+                Reason = pick.Reason,
                 Kills = info.enemiesCount,
                 Crew = info.enemyTotal,
                 TasksDone = info.missionCount,
@@ -59,7 +78,11 @@ public static class SimRunner
                 Frames = frames,
                 WallMs = clock.ElapsedMilliseconds,
                 Errors = Log.ErrorCount - errorsBefore,
-                StageFound = driver.StageFound,
+                StageFound = pick.StageFound,
+                Coins = scene.Result.ExitsReady ? (DataManager.UserData?.totalCoin ?? 0) - pick.CoinsBefore : 0,
+                StoredStars = stage?.star ?? 0,
+                NextUnlocked = scene.Result.ExitsReady && following is not null && !ReferenceEquals(following, stage) && following.isUnlocked,
+                Events = new EventNames(events),
             };
         }
         finally
@@ -70,8 +93,8 @@ public static class SimRunner
         }
     }
 
-    /// <summary>Builds the main scene with the stage driver and the bot; play starts on the first frames.</summary>
-    public static (GameScene Scene, StageDriver Driver) Prepare(World world, SimOptions options, string folder, ScriptedInputDevice device)
+    /// <summary>Builds the main scene with the stage pick and the bot; the stage starts once the launch reaches the menu.</summary>
+    public static (GameScene Scene, StagePick Pick) Prepare(World world, SimOptions options, string folder, ScriptedInputDevice device)
     {
         var scene = GameScene.Build(world, folder, options.Stage);
         if (!options.HitStop) scene.Strike.hitStop = 0f;
@@ -81,9 +104,13 @@ public static class SimRunner
         // A stage run must not leave a save behind in a folder it was given only for this run.
         scene.Data.saveOnQuit = false;
         scene.Data.saveOnPause = false;
-        var driver = new SceneObject(world, "StageDriver").AddComponent<StageDriver>();
-        driver.stageId = options.Stage;
-        driver.mode = options.Mode;
+        // No advertisements in a headless run: their loads would depend on the machine's network. Nor a cloud
+        // check: its worker answers in wall-clock time, which a headless run outpaces, so the road would vary.
+        scene.Services.Ads.initialise = false;
+        scene.Ui.cloudCheck = GameUIManager.NoCloudCheck;
+        var pick = new SceneObject(world, "StagePick").AddComponent<StagePick>();
+        pick.stageId = options.Stage;
+        pick.mode = options.Mode;
         if (options.Bot == BotKind.Hunter)
         {
             var bot = new SceneObject(world, "HunterBot").AddComponent<HunterBot>();
@@ -91,7 +118,7 @@ public static class SimRunner
             bot.joystick = scene.Joystick;
             bot.hand = new BotHand(device);
         }
-        return (scene, driver);
+        return (scene, pick);
     }
 
     private static void TryDelete(string folder)

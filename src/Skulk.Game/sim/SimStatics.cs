@@ -3,7 +3,13 @@ using Skulk.Game.Characters;
 using Skulk.Game.Crew;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
+using Skulk.Engine.Platform;
+using Skulk.Game.Services;
+using Skulk.Game.Shop;
 using Skulk.Game.UI;
+using Skulk.Game.UI.InGame;
+using Skulk.Game.UI.Loading;
+using Skulk.Game.UI.Result;
 
 namespace Skulk.Game.Sim;
 
@@ -32,7 +38,33 @@ public static class SimStatics
         UIPerfectToast.waitAnimationDone = false;
         GameStatisticsManager.Stars = 0;
         GameStatisticsManager.Process = 0f;
+        GameStatisticsManager.Score = -1;
         GameCoreManager.instance = null;
+        GameUIManager.instance = null;
+        UILoadGame.instance = null;
+        UILoadGame.currentProcess = 0f;
+        LoadGameContent.instance = null;
+        UIGameOver.instance = null;
+        CoinManager.instance = null;
+        UIScore.instance = null;
+        QualityManager.quality = Quality.Unknown;
+        PopupMes.instance = null;
+        PopupMes.actionOnHide = null;
+        PopupMes.actionOnBackKey = null;
+        UIToast.instance = null;
+        UIToast.Status = UIAnimStatus.IsHide;
+        UIToast.elapsedTime = 0f;
+        UIManager.firstPass = true;
+        UIManager.uiScreenRect = null;
+        UIManager.CurScreen = null;
+        UIManager.CurPopup = null;
+        UIToggle.UsePreferences();
+        ScreenSaver.KeepAwake = false;
+        AdsManager.ResetStatics();
+        DebugMode.ResetStatics();
+        AnalyticsManager.ResetStatics();
+        FirebaseHelper.ResetStatics();
+        PlayerNotices.Reset();
         GameRandom.Seed(seed);
     }
 }

@@ -17,6 +17,8 @@ public sealed partial class PopupMes : Behaviour
     public static bool CanHideOnHardwareButtonClick;
     /// <summary>Runs once after the next hide.</summary>
     public static Action? actionOnHide;
+    /// <summary>What the back key does when it closes the open popup (nothing for most popups).</summary>
+    public static Action? actionOnBackKey;
 
     /// <summary>The popup's animation.</summary>
     public UIAnimation? anim;
@@ -44,7 +46,11 @@ public sealed partial class PopupMes : Behaviour
 
     /// <summary>Opens the popup; ignored while it animates. An empty cancel text shows only the confirm button.</summary>
     public static void Show(string title, string message, string confirmButton, Action? onConfirm, string cancelButton, Action? onCancel,
-        bool canHideOnHardwareButton)
+        bool canHideOnHardwareButton) => Show(title, message, confirmButton, onConfirm, cancelButton, onCancel, canHideOnHardwareButton, null);
+
+    /// <summary>Opens the popup; closing it with the back key runs <paramref name="onBackKey"/> after the hide.</summary>
+    public static void Show(string title, string message, string confirmButton, Action? onConfirm, string cancelButton, Action? onCancel,
+        bool canHideOnHardwareButton, Action? onBackKey)
     {
         var p = instance;
         if (p is not { IsAlive: true })
@@ -54,6 +60,7 @@ public sealed partial class PopupMes : Behaviour
         }
         if (IsAnimation) return;
         CanHideOnHardwareButtonClick = canHideOnHardwareButton;
+        actionOnBackKey = onBackKey;
         if (p.title is not null) p.title.Content = title ?? "";
         if (p.message is not null) p.message.Content = message ?? "";
         if (p.confirmButtonContent is not null) p.confirmButtonContent.Content = confirmButton ?? "";
@@ -91,7 +98,7 @@ public sealed partial class PopupMes : Behaviour
     protected override void OnLateUpdate()
     {
         if (!UIPlatform.BackKeyDown() || Status != UIAnimStatus.IsShow || !CanHideOnHardwareButtonClick) return;
-        actionOnHide = null;
+        actionOnHide = actionOnBackKey;
         Hide();
     }
 }

@@ -4,6 +4,7 @@ using Skulk.Engine.UI;
 using Skulk.Game.Crew;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
+using Skulk.Game.UI.Localization;
 
 namespace Skulk.Game.UI;
 
@@ -96,10 +97,12 @@ public sealed class UIInfo : Behaviour
                 missionTotal = ready.missionTotal;
                 SetCounter(enemiesTxt, 0, enemyTotal);
                 SetCounter(missionTxt, 0, missionTotal);
+                // The slot tells which mode is played: the stage number of a challenge, or quick play.
                 if (stageTxt is not null)
                 {
-                    stageTxt.Content = (ready.stageIndex + 1).ToString(CultureInfo.InvariantCulture);
-                    stageTxt.SceneObject.SetActive(DataManager.GameMode == GameMode.CHALLENGE);
+                    stageTxt.Content = DataManager.GameMode == GameMode.CHALLENGE
+                        ? StageLabel(ready.stageIndex)
+                        : LocalizedManager.Text("Mode_Quick_Play");
                 }
                 break;
         }
@@ -123,6 +126,9 @@ public sealed class UIInfo : Behaviour
         if (missionCount != missionTotal || GameCoreManager.HasEnded(GameStateManager.CurrentState)) return;
         GameStateManager.WaitGameOver(EventID.OnEnemyScheduleDone);
     }
+
+    /// <summary>"Stage N" for the stage at <paramref name="index"/> of the list.</summary>
+    public static string StageLabel(int index) => "Stage " + (index + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"00.00": at least two whole digits and two decimals.</summary>
     public static string FormatTime(float seconds) => seconds.ToString("00.00", CultureInfo.InvariantCulture);

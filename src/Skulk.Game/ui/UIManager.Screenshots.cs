@@ -2,6 +2,7 @@ using System.Collections;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Sequences;
 using Skulk.Engine.UI;
+using Skulk.Game.Services;
 
 namespace Skulk.Game.UI;
 
@@ -51,7 +52,7 @@ public sealed partial class UIManager
                 var path = screenshotPath;
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 File.WriteAllBytes(path, PngCodec.Encode(sprite));
-                Log.Info("DOSaveScreenShot: " + path);
+                DebugMode.Log("DOSaveScreenShot: " + path);
                 if (destroyOnDone) { sprite.Release(); screenshotTexture = null; }
                 ok = true;
             }
@@ -66,7 +67,7 @@ public sealed partial class UIManager
     /// <summary>Loads the screenshot file as a sprite and hands it (or null) to <paramref name="sprite"/>.</summary>
     public static void GetScreenShot(Action<Sprite?> sprite)
     {
-        Log.Info(" GetScreenShot");
+        DebugMode.Log(" GetScreenShot");
         StartSequence(DoGetScreenShot(sprite));
     }
 
@@ -144,7 +145,7 @@ public sealed partial class UIManager
 
     /// <summary>The hook to a share sheet; none is wired on this platform.</summary>
     public static void Share(string title, string shareSubject, string shareMessage, string filePath, string fileType, string shareUrl) =>
-        Log.Info("No sharing set up for this platform.");
+        DebugMode.Log("No sharing set up for this platform.");
 
     private static Sprite? Capture()
     {

@@ -23,7 +23,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Root rectangle of the UI (the manager's own when unset).</summary>
     public RectTransform? uiContainer;
     /// <summary>Build number shown in the version text.</summary>
-    public int bundleVersion = 1901010000;
+    public int bundleVersion = Data.BuildInfo.Number;
     /// <summary>Labels showing the version text.</summary>
     public List<Text?> versionBuildTexts = new();
     /// <summary>Android application id of the store link.</summary>

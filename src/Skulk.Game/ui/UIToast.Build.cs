@@ -6,7 +6,10 @@ namespace Skulk.Game.UI;
 
 public sealed partial class UIToast
 {
-    /// <summary>Builds the toast bar at the top of a canvas: a rounded dark pill with an icon and the message.</summary>
+    /// <summary>
+    /// Builds the toast bar at the top of a canvas: a rounded dark pill with an icon and the message, with the
+    /// board that tells the player's waiting notices through it.
+    /// </summary>
     public static UIToast Create(Transform canvas)
     {
         var world = canvas.World;
@@ -63,6 +66,10 @@ public sealed partial class UIToast
             toast.iconError = UiIcons.Get("error");
             toast.iconUnlock = UiIcons.Get("unlock");
             toast.iconTip = UiIcons.Get("tip");
+            toast.soundNotification = "sfx_notice";
+            toast.soundError = "sfx_error";
+            toast.soundUnlock = "sfx_unlock";
+            root.SceneObject.AddComponent<UINoticeBoard>();
             return toast;
         }
         finally { world.EndConstruction(); }

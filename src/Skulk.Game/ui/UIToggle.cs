@@ -5,8 +5,8 @@ namespace Skulk.Game.UI;
 
 /// <summary>
 /// A settings switch. With <see cref="autoSave"/> it restores its state from the preferences under its
-/// object's name (1 on, 0 off; the layout's state as default), saves every change, and shows an on- or
-/// off-marker object.
+/// object's name (1 on, 0 off; the layout's state as default), saves every change to the preferences file,
+/// and shows an on- or off-marker object.
 /// </summary>
 #pragma warning disable CA2211
 public class UIToggle : Behaviour
@@ -16,11 +16,11 @@ public class UIToggle : Behaviour
     /// <summary>The most recently created toggle.</summary>
     public static UIToggle? lastCreated;
 
-    /// <summary>Reads an integer preference (key, default); the host wires the preferences store.</summary>
-    public static Func<string, int, int> GetInt = (key, fallback) => memory.TryGetValue(key, out var v) ? v : fallback;
+    /// <summary>Reads an integer preference (key, default): the current world's preferences store.</summary>
+    public static Func<string, int, int> GetInt = ReadPreference;
 
-    /// <summary>Writes an integer preference; the host wires the preferences store.</summary>
-    public static Action<string, int> SetInt = (key, value) => memory[key] = value;
+    /// <summary>Writes an integer preference into the current world's preferences file at once, so a restart keeps it.</summary>
+    public static Action<string, int> SetInt = WritePreference;
 
     /// <summary>The switch widget.</summary>
     public Toggle? toggle;
@@ -50,6 +50,30 @@ public class UIToggle : Behaviour
     {
         if (autoSave) SetInt(Name, isOn ? 1 : 0);
         ShowMarkers(isOn);
+    }
+
+    /// <summary>Puts back the default store (the current world's preferences) after a test replaced it.</summary>
+    public static void UsePreferences()
+    {
+        GetInt = ReadPreference;
+        SetInt = WritePreference;
+    }
+
+    private static int ReadPreference(string key, int fallback)
+    {
+        if (World.CurrentOrNull is { } world) return world.Preferences.GetInt(key, fallback);
+        return memory.TryGetValue(key, out var v) ? v : fallback;
+    }
+
+    private static void WritePreference(string key, int value)
+    {
+        if (World.CurrentOrNull is not { } world)
+        {
+            memory[key] = value;
+            return;
+        }
+        world.Preferences.SetInt(key, value);
+        world.Preferences.Save();
     }
 
     private void ShowMarkers(bool isOn)

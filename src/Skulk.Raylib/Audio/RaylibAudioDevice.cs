@@ -14,6 +14,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     private readonly Dictionary<AudioClip, Raylib_cs.Sound> sounds = new();
     private readonly HashSet<AudioClip> failed = new();
     private readonly List<AudioVoice> voices = new();
+    private readonly VoicePool<RaylibSoundVoice> pool = new();
     private bool open = true;
 
     private RaylibAudioDevice() { }
@@ -76,6 +77,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         AudioVoice? voice = null;
         if (settings.Streamed && clip.EncodedBytes is not null)
             voice = RaylibMusicVoice.TryCreate(clip, settings);
+        if (voice is null) voice = pool.Take(clip, settings);
         if (voice is null && TryGetSound(clip, out var sound))
             voice = new RaylibSoundVoice(clip, sound, settings);
         if (voice is null) return null;
@@ -86,8 +88,15 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <inheritdoc />
     public void Update(float realDelta)
     {
-        foreach (var v in voices) v.Advance(realDelta);
-        voices.RemoveAll(static v => v.IsFinished);
+        var kept = 0;
+        for (var i = 0; i < voices.Count; i++)
+        {
+            var v = voices[i];
+            v.Advance(realDelta);
+            if (!v.IsFinished) voices[kept++] = v;
+            else if (v is RaylibSoundVoice sound && !pool.Keep(sound)) sound.Release();
+        }
+        voices.RemoveRange(kept, voices.Count - kept);
     }
 
     /// <inheritdoc />
@@ -95,8 +104,14 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         if (!open) return;
         open = false;
-        foreach (var v in voices) v.Stop();
+        foreach (var v in voices)
+        {
+            if (v is RaylibSoundVoice sound) sound.Release();
+            else v.Stop();
+        }
         voices.Clear();
+        foreach (var v in pool.All) v.Release();
+        pool.Clear();
         foreach (var s in sounds.Values) RL.UnloadSound(s);
         sounds.Clear();
         if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();

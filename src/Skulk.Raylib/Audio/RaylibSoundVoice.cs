@@ -3,7 +3,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace Skulk.Raylib.Audio;
 
-/// <summary>A voice playing an alias of a decoded sound, so voices of one clip overlap.</summary>
+/// <summary>
+/// A voice playing an alias of a decoded sound, so voices of one clip overlap. The device starts a finished
+/// voice again for its clip, so the alias lives until <see cref="Release"/>.
+/// </summary>
 internal sealed class RaylibSoundVoice : AudioVoice
 {
     private readonly Raylib_cs.Sound alias;
@@ -30,9 +33,19 @@ internal sealed class RaylibSoundVoice : AudioVoice
         RL.PlaySound(alias);
     }
 
-    protected override void OnStop()
+    protected override void OnStop() => RL.StopSound(alias);
+
+    protected override void OnRestart()
     {
-        RL.StopSound(alias);
+        RL.SetSoundVolume(alias, Volume);
+        RL.SetSoundPitch(alias, NativePitch(Pitch));
+        RL.PlaySound(alias);
+    }
+
+    /// <summary>Frees the alias; the voice is never used again.</summary>
+    public void Release()
+    {
+        Stop();
         RL.UnloadSoundAlias(alias);
     }
 

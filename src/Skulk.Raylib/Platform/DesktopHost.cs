@@ -26,6 +26,7 @@ public sealed class DesktopHost
     private bool minimised;
     private long framesDrawn;
     private FrameLog? frameLog;
+    private readonly ScreenAwake awake = new();
 
     private DesktopHost(World world, DesktopOptions options)
     {
@@ -65,13 +66,17 @@ public sealed class DesktopHost
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+        var (width, height) = (Math.Max(64, options.Width), Math.Max(64, options.Height));
+        // The screen's size is only known once the window library runs, and a window far beyond it makes the X
+        // server refuse the first frame; so the window opens no larger than a common screen and then grows.
+        RL.InitWindow(Math.Min(width, OpeningSize.Width), Math.Min(height, OpeningSize.Height), options.Title);
         if (!RL.IsWindowReady())
         {
             Log.Error("[Window] the window could not be opened");
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
         }
+        FitToScreen(width, height);
         // Esc is the game's back key, never a way out of the window.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(480, 270);
@@ -103,8 +108,26 @@ public sealed class DesktopHost
             scene.Renderer = null;
             renderer?.Dispose();
             RL.CloseWindow();
+            awake.Dispose();
         }
         return result;
+    }
+
+    /// <summary>The size the window first opens at when a larger one is asked for.</summary>
+    internal static readonly (int Width, int Height) OpeningSize = (1280, 720);
+
+    private static void FitToScreen(int width, int height)
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var screen = (Width: RL.GetMonitorWidth(monitor), Height: RL.GetMonitorHeight(monitor));
+        var fitted = WindowFit.Clamp((width, height), screen);
+        if (fitted != (width, height))
+        {
+            Log.Warning($"[Window] {width}x{height} is larger than the screen ({screen.Width}x{screen.Height}): the window opens at {fitted.Width}x{fitted.Height}");
+        }
+        if (fitted == (RL.GetScreenWidth(), RL.GetScreenHeight())) return;
+        RL.SetWindowSize(fitted.Width, fitted.Height);
+        RL.SetWindowPosition(Math.Max(0, (screen.Width - fitted.Width) / 2), Math.Max(0, (screen.Height - fitted.Height) / 2));
     }
 
     private int Loop()
@@ -143,6 +166,7 @@ public sealed class DesktopHost
             // A frame's time runs from its start to the next one's, so the wait for the frame rate counts.
             if (framesDrawn > 0) frameLog?.Record(Math.Max(0.0, now - delta - first), delta * 1000.0, scene.DrawCalls);
             else first = now;
+            awake.Tick(now);
 
             world.Frame(framesDrawn == 0 ? 0f : delta, drawStep);
             renderer.FinishFrame();

@@ -22,6 +22,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures;
     private readonly ShadowPass shadows;
+    private readonly ScaledPass scaled = new();
     private readonly RaylibCanvas canvas;
     private readonly List<DrawCommand> sorted = [];
     private readonly List<(string Path, Action<bool>? Done)> captures = [];
@@ -67,7 +68,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawCalls = 0;
         var screen = ScreenSize;
         if (frame.Cameras.Count == 0) RL.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in frame.Cameras) DrawCamera(frame, camera, screen, new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight()));
+        var passScale = frame.Settings.PassScale;
+        if (frame.Cameras.Count > 0 && passScale != 1f && scaled.Begin(screen * passScale))
+        {
+            var size = screen * passScale;
+            foreach (var camera in frame.Cameras) DrawCamera(frame, camera, size, size);
+            scaled.Present(screen);
+        }
+        else
+        {
+            foreach (var camera in frame.Cameras) DrawCamera(frame, camera, screen, new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight()));
+        }
         canvas.ResetClips();
         foreach (var pass in frame.Overlays)
         {
@@ -228,6 +239,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         Fonts.Dispose();
+        scaled.Dispose();
         shadows.Dispose();
         textures.Dispose();
         meshes.Dispose();

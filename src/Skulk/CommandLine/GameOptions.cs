@@ -20,6 +20,9 @@ public sealed record GameOptions
     /// <summary>"quick" or "challenge" for <see cref="Stage"/>.</summary>
     public string? Mode { get; init; }
 
+    /// <summary>A screen to open straight on, for testers and screenshots.</summary>
+    public string? Screen { get; init; }
+
     /// <summary>The seed of the game's random source.</summary>
     public int? Seed { get; init; }
 
@@ -37,6 +40,9 @@ public sealed record GameOptions
 
     /// <summary>Arguments that were not options.</summary>
     public IReadOnlyList<string> Rest { get; init; } = Array.Empty<string>();
+
+    /// <summary>The names <c>--screen</c> takes.</summary>
+    public static IReadOnlyList<string> ScreenNames => Game.Sim.ScreenPreset.Names;
 
     /// <summary>Parses the arguments; an error message instead when they make no sense.</summary>
     public static (GameOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -65,6 +71,7 @@ public sealed record GameOptions
                 case "--data-dir":
                     var dir = Next();
                     if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder");
+                    if (File.Exists(dir)) return (null, $"--data-dir {dir} is a file, not a folder");
                     o = o with { DataDir = Path.GetFullPath(dir) };
                     break;
                 case "--stage":
@@ -77,11 +84,17 @@ public sealed record GameOptions
                     if (mode is not ("quick" or "challenge")) return (null, "--mode is quick or challenge");
                     o = o with { Mode = mode };
                     break;
+                case "--screen":
+                    var screen = Next();
+                    if (screen is null || !ScreenNames.Contains(screen)) return (null, "--screen is one of " + string.Join(", ", ScreenNames));
+                    o = o with { Screen = screen };
+                    break;
                 case "--window":
                     var size = Next()?.Split('x');
                     if (size is not { Length: 2 } || !int.TryParse(size[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w)
                         || !int.TryParse(size[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h) || w < 320 || h < 180)
                         return (null, "--window needs WIDTHxHEIGHT, at least 320x180");
+                    // Larger than the screen is clamped when the window opens.
                     o = o with { WindowSize = (w, h) };
                     break;
                 case "--fps":
@@ -106,6 +119,7 @@ public sealed record GameOptions
             }
         }
         if (o.ScreenshotPath is not null && o.Frames is null) return (null, "--screenshot needs --frames");
+        if (o.Screen is not null && o.Stage is not null) return (null, "--screen and --stage cannot be combined");
         return (o with { Rest = rest }, null);
     }
 }

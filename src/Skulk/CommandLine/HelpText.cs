@@ -8,16 +8,21 @@ public static class HelpText
         skulk: play Skulk, the impostor among the crew.
 
         usage:
-          skulk [--frames N] [--screenshot FILE] [--data-dir DIR]   play quick play in a window, stage after stage
+          skulk [--frames N] [--screenshot FILE] [--data-dir DIR]   play in a window: the splash, then the main screen
           skulk demo [--frames N] [--screenshot FILE]               the engine's demonstration scene
           skulk gallery [--frames N] [--screenshot FILE]            every widget, panel animation and notice
-          skulk --stage ID [--mode quick|challenge] [--seed N]     straight into a stage ("random": quick play)
+          skulk --stage ID [--mode quick|challenge] [--seed N]     start a stage from the menu ("random": quick play)
+          skulk --screen NAME                                       open on a screen: main, stages, settings, loading,
+                                                                    pause, result-won, result-lost
           skulk sim --stage ID [--mode M] [--seed N] [--bot idle|hunter] [--max-seconds S] [--data-dir DIR]
-                                                                    play one stage headless with a bot, print JSON
+                                                                    play one stage headless from the menu to its result
+                                                                    with a bot, print JSON
           skulk stages validate [FILE...]                           check stage files (all shipped ones by default)
           skulk localization import SHEET.csv [--out FILE]          import the text table from a sheet
           skulk save dump [--data-dir DIR | --file FILE]            print the save file as JSON
           skulk save check FILE                                     exit 0 for a valid save, 1 otherwise
+          skulk events [--data-dir DIR] [--tail N]                  print the recorded analytics events, oldest first
+          skulk save fuzz [--count N] [--seed S]                    load damaged copies of a full save, report crashes
           skulk --help                                              this text
 
         options:
@@ -28,6 +33,11 @@ public static class HelpText
           --frame-log FILE   write one line per frame: its number, start, milliseconds and draw calls
           --data-dir DIR     keep the save, preferences and log in DIR
                              (default: $SKULK_DATA_DIR, else $XDG_DATA_HOME/Skulk, else ~/.local/share/Skulk)
+          --verbose          show every log line on the console (by default only warnings and errors;
+                             the full log is always in skulk.log in the data folder)
+
+        The game saves after every stage and when it quits: close the window, or stop it with Ctrl+C
+        (SIGINT), SIGTERM or SIGHUP.
 
         controls: drag with the left mouse button or use WASD / arrow keys to steer, Space or J to attack,
                   Esc goes back, F11 toggles full screen.

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Skulk.CommandLine;
+using Skulk.Engine.Assets;
 using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Platform;
 using Skulk.Engine.Storage;
 using Skulk.Game.Base;
 using Skulk.Game.Data;
@@ -17,21 +19,25 @@ public static class StageCommands
         "usage: skulk sim --stage ID [--mode quick|challenge] [--seed N] [--bot idle|hunter] [--max-seconds S] [--data-dir DIR]\n" +
         "  Plays one stage headless as fast as the machine allows and prints one JSON object.";
 
-    /// <summary><c>skulk --stage ID [--mode quick|challenge]</c>: straight into a stage in the window.</summary>
+    /// <summary>
+    /// The game in the window: the splash and the main screen; with <c>--stage ID</c> the stage is started from the
+    /// menu as its button would, and with <c>--screen NAME</c> the game opens on that screen.
+    /// </summary>
     public static int Play(GameOptions options)
     {
-        var stage = SimOptions.StageIdOf(options.Stage ?? "random");
-        var mode = ModeOf(options.Mode) ?? SimOptions.DefaultMode(stage);
+        // Checked before the window opens: a mistyped stage is a usage mistake, never a stage that is not there.
+        var stage = options.Stage is { } name ? StageChoice.Require(name, new AssetStore()) : null;
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         return WindowCommands.Run(options, world =>
         {
-            var scene = GameScene.Build(world, world.DataFolderPath ?? DataFolder.Resolve(options.DataDir));
-            var driver = new Engine.Core.SceneObject(world, "StageDriver").AddComponent<StageDriver>();
-            driver.stageId = stage;
-            driver.mode = mode;
-            driver.announceResult = true;
-            driver.playAgain = true;
-            _ = scene;
+            GameScene.Build(world, world.DataFolderPath ?? DataFolder.Resolve(options.DataDir));
+            if (stage is not null)
+            {
+                var pick = new Engine.Core.SceneObject(world, "StagePick").AddComponent<StagePick>();
+                pick.stageId = stage;
+                pick.mode = ModeOf(options.Mode) ?? SimOptions.DefaultMode(stage);
+            }
+            if (options.Screen is { } screen) new Engine.Core.SceneObject(world, "ScreenPreset").AddComponent<ScreenPreset>().screen = screen;
         });
     }
 
@@ -41,18 +47,13 @@ public static class StageCommands
         var (options, error) = ParseSim(args);
         if (options is null)
         {
-            if (error is null)
-            {
-                stdout.WriteLine(SimUsage);
-                return 0;
-            }
-            stderr.WriteLine("skulk sim: " + error);
-            stderr.WriteLine(SimUsage);
-            return 2;
+            if (error is not null) throw new UsageException("sim", error);
+            stdout.WriteLine(SimUsage);
+            return 0;
         }
+        StageChoice.Require(options.Stage, new AssetStore(), "sim");
         // Stdout carries the one JSON object; every log line goes to stderr.
         Log.SetConsole(true, toStandardError: true);
-        Log.MinimumLevel = LogLevel.Warning;
         var result = SimRunner.Run(options);
         if (!result.StageFound)
         {
@@ -103,6 +104,7 @@ public static class StageCommands
                 case "--data-dir":
                     dataDir = Next();
                     if (string.IsNullOrWhiteSpace(dataDir)) return (null, "--data-dir needs a folder");
+                    if (File.Exists(dataDir)) return (null, $"--data-dir {dataDir} is a file, not a folder");
                     dataDir = Path.GetFullPath(dataDir);
                     break;
                 default:

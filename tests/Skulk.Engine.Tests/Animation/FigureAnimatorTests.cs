@@ -114,8 +114,9 @@ public class FigureAnimatorTests
         host.Step();
         host.World.Time.TimeScale = 0f;
         host.RunFrames(30);
-        Assert.True(scaled.NormalizedTime < 0.02f);
-        Assert.InRange(real.NormalizedTime, 0.45f, 0.55f);
+        // Seconds into the state: one play of the walk cycle is shorter than a second.
+        Assert.True(scaled.NormalizedTime * scaled.GetCurrentStateInfo().Length < 0.02f);
+        Assert.InRange(real.NormalizedTime * real.GetCurrentStateInfo().Length, 0.45f, 0.55f);
     }
 
     [Fact]

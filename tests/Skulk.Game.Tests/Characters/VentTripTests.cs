@@ -58,6 +58,24 @@ public sealed class VentTripTests : PlayerFixture
     }
 
     [Fact]
+    public void AResetDuringTheGlideStopsItWhereTheResetPutsTheImpostor()
+    {
+        var player = BuildPlayer();
+        EnterPlay();
+        player.TeleportTo(Partner);
+        Host.RunSeconds(1f);
+        Assert.False(player.isGoVent()); // gliding, hidden
+
+        player.ResetAll();
+        var home = player.Transform.Position;
+        Host.RunSeconds(1.5f);
+
+        Assert.Equal(home, player.Transform.Position);
+        Assert.NotEqual(Partner, player.Transform.Position);
+        Assert.All(ModelParts(player), part => Assert.True(part.ActiveSelf));
+    }
+
+    [Fact]
     public void ASightingFromThePhysicsStepCancelsTheDiveWithoutAnError()
     {
         using var log = Skulk.Engine.Diagnostics.Log.Capture();

@@ -58,7 +58,7 @@ public class DataManagerTests
             DataManager.Load();
             Assert.Equal((5, 9), (DataManager.UserData!.VersionInstall, DataManager.UserData.VersionCurrent));
         }
-        finally { DataManager.BuildNumber = 1; }
+        finally { DataManager.BuildNumber = BuildInfo.Number; }
     }
 
     [Fact]

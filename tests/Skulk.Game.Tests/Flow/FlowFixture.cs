@@ -1,4 +1,5 @@
 using Skulk.Engine.Animation;
+using Skulk.Engine.Audio;
 using Skulk.Engine.Core;
 using Skulk.Engine.Physics;
 using Skulk.Engine.Platform;
@@ -18,6 +19,8 @@ public abstract class FlowFixture : IDisposable
     {
         ResetStatics();
         Host = new HeadlessHost(frameTime: 1f / 60);
+        // A test world is silent on purpose: no fallback warning for a missing sound card.
+        Host.World.AddSystem(new AudioSystem(new SilentAudioDevice()));
     }
 
     protected HeadlessHost Host { get; }

@@ -45,13 +45,16 @@ public sealed class SimRunnerTests
     }
 
     [Fact]
-    public void ARunStoppedEarlyIsATimeOut()
+    public void ARunStoppedEarlyIsATimeOutThatGrantsNothing()
     {
         var result = Run("Stage_1", BotKind.Idle, seed: 1, maxSeconds: 2f);
 
         Assert.Equal(StageOutcome.Timeout, result.Outcome);
         Assert.Null(result.Reason);
-        Assert.Equal(120, result.Frames);
+        // Two seconds of play after the road from the splash through the loading.
+        Assert.InRange(result.Frames, 120 + 60, 120 + 400);
+        Assert.Equal(0, result.Coins);
+        Assert.False(result.NextUnlocked);
     }
 
     [Fact]
@@ -69,7 +72,7 @@ public sealed class SimRunnerTests
 
         using var doc = JsonDocument.Parse(json);
         var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
-        Assert.Equal(new[] { "stage", "mode", "seed", "outcome", "reason", "kills", "crew", "tasksDone", "taskTotal", "stars", "simSeconds", "frames", "wallMs", "errors" }, names);
+        Assert.Equal(new[] { "stage", "mode", "seed", "outcome", "reason", "kills", "crew", "tasksDone", "taskTotal", "stars", "coins", "storedStars", "nextUnlocked", "simSeconds", "frames", "wallMs", "errors", "events" }, names);
         Assert.Equal(JsonValueKind.Null, doc.RootElement.GetProperty("reason").ValueKind);
         Assert.Equal("challenge", doc.RootElement.GetProperty("mode").GetString());
         Assert.Equal("timeout", doc.RootElement.GetProperty("outcome").GetString());

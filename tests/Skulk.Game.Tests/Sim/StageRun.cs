@@ -12,7 +12,7 @@ internal sealed class StageRun : IDisposable
     public ScriptedInputDevice Device { get; } = new();
     public HeadlessHost Host { get; }
     public GameScene Scene { get; }
-    public StageDriver Driver { get; }
+    public StagePick Pick { get; }
 
     public StageRun(SimOptions options)
     {
@@ -21,7 +21,7 @@ internal sealed class StageRun : IDisposable
         var world = new World();
         world.AddSystem(new InputSystem(Device));
         Host = new HeadlessHost(SimRunner.FrameTime, world);
-        (Scene, Driver) = SimRunner.Prepare(world, options, Folder, Device);
+        (Scene, Pick) = SimRunner.Prepare(world, options, Folder, Device);
     }
 
     public void Dispose()

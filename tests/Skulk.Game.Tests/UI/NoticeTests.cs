@@ -28,6 +28,32 @@ public class NoticeTests
     }
 
     [Fact]
+    public void NoticesRaisedBeforeTheToastAreToldOneAfterAnotherOnce()
+    {
+        PlayerNotices.Reset();
+        try
+        {
+            // Raised while loading, before any toast is on screen.
+            PlayerNotices.TellOnce(PlayerNotices.DamagedSave, "Your save could not be read.");
+            PlayerNotices.TellOnce(PlayerNotices.UnwritableFolder, "Your progress can't be saved.");
+            PlayerNotices.TellOnce(PlayerNotices.DamagedSave, "Told twice.");
+            var (scene, toast) = ToastScene();
+            using var _ = scene;
+            var shown = new List<string>();
+            for (var frame = 0; frame < 60 * 20; frame++)
+            {
+                scene.Host.Step();
+                var text = toast.message!.Content;
+                if (UIToast.Status == UIAnimStatus.IsShow && (shown.Count == 0 || shown[^1] != text)) shown.Add(text);
+            }
+            Assert.Equal(new[] { "Your save could not be read.", "Your progress can't be saved." }, shown);
+            Assert.Equal(ToastType.Error, UIToast.toastType);
+            Assert.Equal(UIAnimStatus.IsHide, UIToast.Status);
+        }
+        finally { PlayerNotices.Reset(); }
+    }
+
+    [Fact]
     public void RepeatedNoticeIsNotShownAgainButItsTimeIsRenewed()
     {
         var (scene, toast) = ToastScene();
@@ -72,6 +98,7 @@ public class NoticeTests
         UIAnimation.PlaySound = played.Add;
         try
         {
+            toast.soundNotification = "";
             toast.Show("one", ToastType.Notification, 3f, null, "");
             toast.soundNotification = "sfx_notice";
             toast.Show("two", ToastType.Notification, 3f, null, "sfx_other");
@@ -168,6 +195,18 @@ public class NoticeTests
         var store = new Dictionary<string, int> { ["Vibration"] = 0 };
         UIToggle.GetInt = (k, d) => store.TryGetValue(k, out var v) ? v : d;
         UIToggle.SetInt = (k, v) => store[k] = v;
+        try
+        {
+            CheckVibrationToggle(scene, store);
+        }
+        finally
+        {
+            UIToggle.UsePreferences();
+        }
+    }
+
+    private static void CheckVibrationToggle(UiGameScene scene, Dictionary<string, int> store)
+    {
         var widget = UiFactory.Toggle(scene.Canvas.Transform, "Vibration", true, Color.Green, new System.Numerics.Vector2(160, 80));
         using var log = Log.Capture();
         var vibrate = widget.SceneObject.AddComponent<UIVibrate>();

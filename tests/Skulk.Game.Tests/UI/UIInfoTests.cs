@@ -64,7 +64,7 @@ public sealed class UIInfoTests : FlowFixture
         Start(enemies: 3, missions: 7);
         Assert.Equal("0/3", info.enemiesTxt!.Content);
         Assert.Equal("0/7", info.missionTxt!.Content);
-        Assert.Equal("1", info.stageTxt!.Content);
+        Assert.Equal("Quick Play", info.stageTxt!.Content);
         Host.RunSeconds(2f);
         GameStateManager.Pause();
         var frozen = info.elapsed;

@@ -11,18 +11,18 @@ public static partial class WidgetGallery
     {
         var body = Card(canvas, "Icons drawn in code", 40f, 570f, 640f, 480f);
         var grid = body.SceneObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(112f, 72f);
-        grid.Spacing = new Vector2(4f, 4f);
-        grid.ColumnCount = 5;
+        grid.CellSize = new Vector2(82f, 60f);
+        grid.Spacing = new Vector2(0f, 2f);
+        grid.ColumnCount = 7;
         var colors = new[] { Blue, Green, Orange, Red, Purple };
         for (var i = 0; i < UiIcons.Names.Length; i++)
         {
             var name = UiIcons.Names[i];
             var cell = UiFactory.Rect(body.Transform, "Cell_" + name);
-            var icon = UiFactory.Icon(cell.Transform, "Icon", name, new Vector2(52f, 52f), name is "coin" or "fright" or "error" or "attack" ? Color.White : colors[i % colors.Length]);
-            icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(52f, 52f));
+            var icon = UiFactory.Icon(cell.Transform, "Icon", name, new Vector2(42f, 42f), name is "coin" or "fright" or "error" or "attack" ? Color.White : colors[i % colors.Length]);
+            icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(42f, 42f));
             var label = UiFactory.Label(cell.Transform, "Name", name, 15f, new Color(0.4f, 0.43f, 0.5f), TextAnchor.LowerCenter, bold: false);
-            label.RectTransform.Stretch(0f, -6f, 0f, 50f);
+            label.RectTransform.Stretch(0f, -4f, 0f, 42f);
         }
     }
 
