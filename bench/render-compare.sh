@@ -4,7 +4,8 @@
 #
 # usage: bench/render-compare.sh [ROUNDS] [STAGE]        (from the repository root; defaults: 5 Stage_8)
 #   BARE_RAYLIB_DIR  the comparison scene's folder (default: ../shared/bench/bare-raylib)
-#   GAME_FRAMES      frames the game draws per round (default 1200; the first second is left out)
+#   GAME_FRAMES      frames the game draws per round (default 2400; the first half, which holds the splash,
+#                    the menu and the stage's loading, is left out)
 #   BARE_FRAMES      frames the comparison draws per round (default 600)
 #
 # Without a display and without xvfb-run it prints {"skipped": ...} and exits 0, so a report that calls
@@ -16,7 +17,7 @@ root="$(cd "$(dirname "$0")/.." && pwd)"
 bare_src="${BARE_RAYLIB_DIR:-$root/../shared/bench/bare-raylib}"
 # A worktree sits one folder deeper than the main checkout.
 [[ -d "$bare_src" || -n "${BARE_RAYLIB_DIR:-}" ]] || bare_src="$root/../../shared/bench/bare-raylib"
-game_frames="${GAME_FRAMES:-1200}"
+game_frames="${GAME_FRAMES:-2400}"
 bare_frames="${BARE_FRAMES:-600}"
 size="1280x720"
 
@@ -66,8 +67,9 @@ for r in $(seq 1 "$rounds"); do
   log="$work/frames-$r.log"
   dotnet "$game_dll" --stage "$stage" --fps 0 --frames "$game_frames" --frame-log "$log" \
     --data-dir "$work/data-$r" --window "$size" >"$work/game-$r.out" 2>&1 || { tail -n 20 "$work/game-$r.out" >&2; fail "the game run failed"; }
-  fps="$(sed -n 's/^# frames .* fps \([0-9.]*\).*/\1/p' "$log")"
-  [[ -n "$fps" ]] || fail "the game wrote no frame summary"
+  # Steady play only: the frame rate over the second half of the frames.
+  fps="$(awk '!/^#/ { ms[++n] = $3 } END { if (n < 2) exit; for (i = int(n / 2) + 1; i <= n; i++) { s += ms[i]; k++ } if (s > 0) printf "%.1f", k * 1000 / s }' "$log")"
+  [[ -n "$fps" ]] || fail "the game wrote no frame log"
   game_fps+=("$fps")
   echo "round $r: game $fps fps, bare ${bare_fps[-1]} fps" >&2
 done

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skulk.Engine.UI;
+using Skulk.Raylib.Rendering;
 using RL = Raylib_cs.Raylib;
 
 namespace Skulk.Raylib.UI;
@@ -78,13 +79,13 @@ public sealed class RaylibUiRenderer : IDisposable
                     RL.DrawRectangleRec(ToRec(c.Rect), ToColor(c.Color));
                     break;
                 case UiDrawKind.RoundedRect:
-                    RL.DrawRectangleRounded(ToRec(c.Rect), Roundness(c.Rect, c.Radius), Segments(c.Radius), ToColor(c.Color));
+                    RoundedFill.Draw(ToRec(c.Rect), c.Radius, ToColor(c.Color));
                     break;
                 case UiDrawKind.RoundedRectOutline:
                     RL.DrawRectangleRoundedLinesEx(ToRec(c.Rect), Roundness(c.Rect, c.Radius), Segments(c.Radius), c.Thickness, ToColor(c.Color));
                     break;
                 case UiDrawKind.Circle:
-                    RL.DrawCircleV(c.Rect.Center, c.Radius, ToColor(c.Color));
+                    RoundedFill.Draw(new Rectangle(c.Rect.Center.X - c.Radius, c.Rect.Center.Y - c.Radius, 2f * c.Radius, 2f * c.Radius), c.Radius, ToColor(c.Color));
                     break;
                 case UiDrawKind.Sector:
                     // Raylib counts angles clockwise from 3 o'clock; ours start at 12.
