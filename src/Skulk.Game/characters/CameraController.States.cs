@@ -30,10 +30,13 @@ public sealed partial class CameraController
             case GameState.InShop:
                 HideMoves();
                 SetActive(shopCamera, true);
+                // The shop camera covers the whole view; the game camera rests rather than draw unseen.
+                if (gameCamera is not null) gameCamera.Enabled = false;
                 break;
             default:
                 HideMoves();
                 SetActive(shopCamera, false);
+                if (gameCamera is not null) gameCamera.Enabled = true;
                 break;
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skulk.Engine.Animation;
 using Skulk.Engine.Core;
 using Skulk.Engine.Rendering;
+using Skulk.Game.Crew;
 
 namespace Skulk.Game.Characters;
 
@@ -22,12 +23,15 @@ public static class CameraRigBuilder
     /// <summary>Distance from the followed point to the game camera.</summary>
     public const float CameraDistance = 12f;
 
+    /// <summary>Where the shop camera stands, looking straight along +z at the impostor's side.</summary>
+    public static readonly Vector3 ShopCameraPosition = new(1.6f, 1.5f, -4.9f);
+
     /// <summary>Where the celebrating crewmates stand.</summary>
     public static readonly Vector3 CelebrationSpot = new(0f, 0f, -200f);
 
     private static readonly Color[] CelebrationColors =
     {
-        new(0.2f, 0.45f, 0.95f), new(0.25f, 0.8f, 0.35f), new(0.98f, 0.85f, 0.2f),
+        CrewPalette.Colors[1].Color, CrewPalette.Colors[3].Color, CrewPalette.Colors[2].Color,
     };
 
     /// <summary>Builds the rig following <paramref name="player"/> and returns its controller.</summary>
@@ -53,8 +57,9 @@ public static class CameraRigBuilder
         light.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
         light.AddComponent<DirectionalLight>();
 
-        // The impostor stands at the origin, facing -z, in the shop.
-        var shop = Look(root.Transform, "ShopCamera", new Vector3(0f, 1.6f, -4.2f), new Vector3(0f, 0.75f, 0f), depth: -2f);
+        // The impostor stands at the origin, facing -z, in the shop. The camera stands off to the side so the
+        // impostor and its pet show on the left of the screen, clear of the shop's panel; drawn last, it covers the view.
+        var shop = Look(root.Transform, "ShopCamera", ShopCameraPosition, ShopCameraPosition with { Y = 0.8f, Z = 0f }, depth: 2f);
         shop.SceneObject.SetActive(false);
 
         var reported = Move(root.Transform, "GameOverCamera", depth: -1f,

@@ -21,6 +21,9 @@ public static class CharacterFigure
     /// <summary>The height of the top of the body (where the hat sits) above the floor.</summary>
     public const float Height = 1.25f;
 
+    /// <summary>The name a figure's object gets unless told otherwise.</summary>
+    public const string ObjectName = "Figure";
+
     /// <summary>The name of the coloured body shell (below "Body").</summary>
     public const string Shell = "Shell";
 
@@ -32,7 +35,7 @@ public static class CharacterFigure
     private static readonly Color VisorGlow = new(0.08f, 0.14f, 0.18f);
 
     /// <summary>Builds the living figure under <paramref name="parent"/>; the returned object carries its animator (unless <paramref name="animated"/> is false).</summary>
-    public static SceneObject Build(Transform parent, Color color, string name = "Figure", bool animated = true)
+    public static SceneObject Build(Transform parent, Color color, string name = ObjectName, bool animated = true)
     {
         var figure = new SceneObject(name, parent);
         var model = ShapeKit.Group(figure.Transform, FigureParts.Model, Vector3.Zero);

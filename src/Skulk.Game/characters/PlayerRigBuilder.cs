@@ -4,6 +4,7 @@ using Skulk.Engine.Core;
 using Skulk.Engine.Physics;
 using Skulk.Engine.Rendering;
 using Skulk.Game.Crew;
+using Skulk.Game.Shop;
 
 namespace Skulk.Game.Characters;
 
@@ -23,13 +24,15 @@ public static class PlayerRigBuilder
     public const float ReachRadius = 1.6f;
 
     /// <summary>The impostor's default colour.</summary>
-    public static readonly Color ImpostorColor = new(0.86f, 0.16f, 0.18f);
+    public static readonly Color ImpostorColor = CrewPalette.Impostor.Color;
 
-    /// <summary>Builds the impostor, the camera rig following it and the joystick, all under <paramref name="parent"/>.</summary>
+    /// <summary>Builds the impostor dressed by the shop, its pet, the camera rig following it and the joystick, all under <paramref name="parent"/>.</summary>
     public static PlayerRig BuildRig(Transform? parent = null)
     {
         var player = BuildPlayer(parent);
-        return new PlayerRig(player, CameraRigBuilder.BuildCameraRig(player, parent), JoystickBuilder.BuildJoystick(parent));
+        var avatar = player.SceneObject.AddComponent<AvatarController>();
+        var pet = PetRigBuilder.Build(player, parent);
+        return new PlayerRig(player, CameraRigBuilder.BuildCameraRig(player, parent), JoystickBuilder.BuildJoystick(parent), avatar, pet);
     }
 
     /// <summary>
@@ -70,7 +73,7 @@ public static class PlayerRigBuilder
         // and the settings it reads at creation keep their defaults.
         var player = obj.AddComponent<PlayerController>();
         player.model = figure.Transform.Find(Engine.Animation.FigureParts.Model);
-        player.iconName = "icon_You";
+        player.iconName = CrewPalette.Impostor.Name;
         if (addReach is not null) addReach(reach, player);
         else InteractRadaPlayer.Attach(reach, player);
         return player;

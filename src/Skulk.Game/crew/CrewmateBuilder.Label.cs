@@ -56,6 +56,17 @@ public static partial class CrewmateBuilder
         var attack = button.AddComponent<Button>();
         attack.TargetGraphic = hit;
 
+        // The name sits under the progress group, where nothing else shows.
+        var name = UiFactory.Label(root, "Name", "", 34f, Color.White);
+        name.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -82f), new Vector2(320f, 44f));
+        name.ShadowColor = new Color(0f, 0f, 0f, 0.8f);
+        name.ShadowOffset = new Vector2(2f, -2f);
+        name.Wrap = false;
+        name.SceneObject.SetActive(false);
+        var naming = obj.AddComponent<CrewNameLabel>();
+        naming.character = character;
+        naming.nameText = name;
+
         var constraint = obj.AddComponent<RotationConstraint>();
         var hud = obj.AddComponent<HUDCharacter>();
         hud.character = character;

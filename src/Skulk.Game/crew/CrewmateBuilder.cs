@@ -48,12 +48,17 @@ public static partial class CrewmateBuilder
         CharacterFigure.Build(obj.Transform, color, StageSceneBuilder.FigureName);
         CharacterFigure.BuildDeadBody(obj.Transform, color, StageSceneBuilder.DeadBodyName).SetActive(false);
         _ = new SceneObject(StageSceneBuilder.WalkEffectName, obj.Transform);
-        return Dress(obj, challengeSchedules, withLabel);
+        var controller = Dress(obj, challengeSchedules, withLabel);
+        if (CrewPalette.Find(color) is { } named) controller.iconName = named.Name;
+        return controller;
     }
 
     /// <summary>The stage builder's crewmate hook: dresses the built crewmate with its own points.</summary>
-    public static void DressStageCrewmate(SceneObject crewmate, StageCrewmate mate, int index, SceneObject points) =>
-        Dress(crewmate, points);
+    public static void DressStageCrewmate(SceneObject crewmate, StageCrewmate mate, int index, SceneObject points)
+    {
+        var controller = Dress(crewmate, points);
+        if (CrewPalette.Find(mate.Color) is { } color) controller.iconName = color.Name;
+    }
 
     /// <summary>The stage builder's crew hook: the roster object gets the crew roster.</summary>
     public static void DressStageCrew(SceneObject crew, StageFile file)
@@ -86,7 +91,7 @@ public static partial class CrewmateBuilder
         controller.dieObj = obj.Transform.Find(StageSceneBuilder.DeadBodyName)?.SceneObject;
         controller.walkParticle = obj.Transform.Find(StageSceneBuilder.WalkEffectName)?.SceneObject;
         controller.challengeSchedules = challengeSchedules;
-        controller.iconName = "icon_" + obj.Name;
+        controller.iconName = obj.Name;
 
         var sight = new SceneObject(SightName, obj.Transform) { Layer = CrewLayers.Sight };
         var box = sight.AddComponent<BoxCollider>();

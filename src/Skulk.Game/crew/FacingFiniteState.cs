@@ -39,7 +39,8 @@ public abstract class FacingFiniteState : FiniteState
     {
         if (director.Length() <= 0.1f) return;
         var tf = character.tf;
-        var forward = Vector3.Lerp(tf.Forward, director, TurnRate * character.Time.ScaledDelta);
+        // A long frame turns all the way, never past the target.
+        var forward = Vector3.Lerp(tf.Forward, director, MathF.Min(1f, TurnRate * character.Time.ScaledDelta));
         // Exactly opposite directions can blend to nothing for one frame; keep the old facing then.
         if (forward.LengthSquared() < 1e-8f) return;
         tf.Rotation = MathUtil.LookRotation(forward, Vector3.UnitY);

@@ -20,6 +20,7 @@ public static class ConfiguredContent
         manager.hatsAsset ??= Items(assets, Hats, ShopType.Hat);
         manager.skinsAsset ??= Items(assets, Skins, ShopType.Skin);
         manager.petsAsset ??= Items(assets, Pets, ShopType.Pet);
+        manager.thumbnailManager ??= new Shop.ThumbnailManager();
     }
 
     /// <summary>The record in the packaged JSON asset <paramref name="name"/>, or none (logged) when missing or invalid.</summary>

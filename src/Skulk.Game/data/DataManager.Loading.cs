@@ -1,4 +1,5 @@
 using Skulk.Engine.Diagnostics;
+using Skulk.Game.Shop;
 
 namespace Skulk.Game.Data;
 
@@ -18,6 +19,9 @@ public sealed partial class DataManager
                 challengeStageScenes = configured.challengeStageScenes,
             };
         }
+        else Log.Info("stageDatas is not NULL");
+        // The portraits are rendered into the configured list at start-up, so the runtime copy shares that list.
+        if (ThumbnailManager is null) ThumbnailManager = new ThumbnailManager { thumbnailsEnemy = (self.thumbnailManager ??= new()).thumbnailsEnemy };
         else Log.Info("stageDatas is not NULL");
         BagsAsset = Runtime(BagsAsset, self.bagsAsset, "BagsData is not NULL");
         HatsAsset = Runtime(HatsAsset, self.hatsAsset, "HatsAsset is not NULL");
@@ -60,6 +64,7 @@ public sealed partial class DataManager
         IsFirstTime = false;
         StagesAsset = null;
         BagsAsset = HatsAsset = SkinsAsset = PetsAsset = null;
+        ThumbnailManager = null;
         OnLoaded = null;
         instance = null;
     }

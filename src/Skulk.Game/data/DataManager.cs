@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Storage;
+using Skulk.Game.Shop;
 using Skulk.Game.UI;
 
 namespace Skulk.Game.Data;
@@ -28,6 +29,8 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     public ItemsShopAsset? skinsAsset;
     /// <summary>The configured pet catalogue.</summary>
     public ItemsShopAsset? petsAsset;
+    /// <summary>The configured portraits of the characters.</summary>
+    public ThumbnailManager? thumbnailManager;
     /// <summary>The mode the next match is played in.</summary>
     public GameMode gameMode = GameMode.QUICK;
     /// <summary>Load on the first frame.</summary>
@@ -54,6 +57,8 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
     public static ItemsShopAsset? SkinsAsset { get; private set; }
     /// <summary>The runtime pet catalogue.</summary>
     public static ItemsShopAsset? PetsAsset { get; private set; }
+    /// <summary>The runtime portraits of the characters.</summary>
+    public static ThumbnailManager? ThumbnailManager { get; private set; }
 
     /// <summary>The live save record, or none before loading.</summary>
     public static GameData? gameData;

@@ -36,6 +36,8 @@ public static class Constant
     public const string Unlock_Item = "Unlock_Item";
     /// <summary>Shop text when coins run short.</summary>
     public const string Not_Enough_Gold = "Not_Enough_Gold";
+    /// <summary>Advertisement placement of the shop's rewarded videos.</summary>
+    public const string Ads_shop = "SHOP";
     /// <summary>Title of the quit dialog.</summary>
     public const string Title_Quit = "Title_Quit";
     /// <summary>Title of the back-to-menu dialog.</summary>

@@ -86,7 +86,7 @@ public sealed class GameScene
         CrewLayers.Configure(physics);
         InteractPortal.ConfigureLayers(physics);
         world.GetOrAddSystem<NavigationSystem>();
-        // The input first: the widget layer reads its pointer from it and claims the presses on widgets.
+        // The input first: the widget layer reads its pointer, keys and gamepad from it and claims the presses on widgets.
         InputSystem.For(world);
         UiSystem.Install(world);
         UIPlatform.Connect(world);
@@ -96,8 +96,10 @@ public sealed class GameScene
         var data = new SceneObject(world, "DataManager").AddComponent<DataManager>();
         // The launch loads the save itself, before anything else reads it.
         data.loadOnStart = false;
+        new SceneObject(world, "ThumbnailStudio").AddComponent<ThumbnailStudio>();
         new SceneObject(world, "GameStatisticsManager").AddComponent<GameStatisticsManager>();
         var rig = PlayerRigBuilder.BuildRig();
+        ShopShowroom.Build();
 
         var root = new SceneObject(world, "UI");
         // The message popup finds its button labels as it is built, so it is made whole before the screens.
@@ -136,6 +138,7 @@ public sealed class GameScene
         ui.mainScreen = main;
         ui.inGameScreen = inGame;
         ui.gameOverScreen = result;
+        ui.shopScreen = UIShop.Create(root.Transform);
         main.shopAvailable = () => ui.shopScreen is not null;
 
         if (rig.Joystick.Transform.Find("JoystickCanvas") is { } joystick) root.AddComponent<ShownInPlay>().target = joystick.SceneObject;

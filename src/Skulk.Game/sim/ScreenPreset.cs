@@ -15,7 +15,7 @@ namespace Skulk.Game.Sim;
 public sealed class ScreenPreset : Behaviour
 {
     /// <summary>The screens that can be asked for.</summary>
-    public static readonly string[] Names = ["main", "stages", "settings", "loading", "pause", "result-won", "result-lost"];
+    public static readonly string[] Names = ["main", "stages", "settings", "loading", "pause", "result-won", "result-lost", "shop"];
 
     /// <summary>The screen to open.</summary>
     public string screen = "main";
@@ -37,6 +37,9 @@ public sealed class ScreenPreset : Behaviour
                 break;
             case "settings":
                 main?.settings?.Show(false);
+                break;
+            case "shop":
+                main?.shopBtn?.Click();
                 break;
             case "loading":
                 // The panel as a stage load shows it about half way, without starting the stage.

@@ -3,8 +3,8 @@ namespace Skulk.Game.Stages;
 /// <summary>One crewmate of the roster: its look, its spawn spot and its own (challenge) schedule points.</summary>
 public sealed record StageCrewmate
 {
-    /// <summary>Body colour as "#RRGGBB".</summary>
-    public string Color { get; init; } = "#E53935";
+    /// <summary>Body colour as "#RRGGBB", one of the crew colours; empty for the next free one.</summary>
+    public string Color { get; init; } = "";
 
     /// <summary>Spawn spot on the x axis.</summary>
     public float X { get; init; }

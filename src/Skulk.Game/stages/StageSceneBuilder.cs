@@ -68,9 +68,11 @@ public static class StageSceneBuilder
         var crew = new SceneObject("Crew", root.Transform);
         layout.Crew = crew;
         var crewPoints = new SceneObject("CrewSchedules", root.Transform);
+        // Whatever the file asks for, the crew wears crew colours only, each its own.
+        var colors = CrewPalette.Assign(file.Crew.ConvertAll(c => (string?)c.Color));
         for (var i = 0; i < file.Crew.Count; i++)
         {
-            var mate = file.Crew[i];
+            var mate = file.Crew[i] with { Color = colors[i].Hex };
             var obj = BuildCrewmate(crew.Transform, mate, i);
             var points = new SceneObject($"Crewmate_{i}_Points", crewPoints.Transform);
             for (var p = 0; p < mate.Points.Count; p++) BuildPoint(points.Transform, mate.Points[p], p);
@@ -92,7 +94,7 @@ public static class StageSceneBuilder
         var shadow = obj.AddComponent<ShadowBlob>();
         shadow.Radius = ShadowRadius;
         shadow.Opacity = 0.5f;
-        var color = ShapeKit.ParseOr(mate.Color, new Color(0.9f, 0.22f, 0.21f));
+        var color = CrewPalette.Find(mate.Color)?.Color ?? CrewPalette.Colors[0].Color;
         CharacterFigure.Build(obj.Transform, color, FigureName);
         CharacterFigure.BuildDeadBody(obj.Transform, color, DeadBodyName).SetActive(false);
         new SceneObject(WalkEffectName, obj.Transform);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Engine.Navigation;
+using Skulk.Game.Base;
 using Skulk.Game.Crew;
 
 namespace Skulk.Game.Stages;
@@ -122,8 +123,32 @@ public static class StageValidator
         CheckColour(file.WallColor, "the wall colour", allowEmpty: false, problems);
         foreach (var (a, i) in file.FloorAreas.Select((a, i) => (a, i))) CheckColour(a.Tile, $"floor area {i}", allowEmpty: true, problems);
         for (var i = 0; i < file.Props.Count; i++) CheckColour(file.Props[i].Color, $"prop {i}", allowEmpty: true, problems);
-        for (var i = 0; i < file.Crew.Count; i++) CheckColour(file.Crew[i].Color, $"crewmate {i}", allowEmpty: false, problems);
+        CheckCrewColours(file, problems);
     }
+
+    // The crew wears crew colours, each its own; a colour the impostor's red could be taken for is named as such.
+    private static void CheckCrewColours(StageFile file, List<string> problems)
+    {
+        var wearer = new Dictionary<CrewColor, int>();
+        for (var i = 0; i < file.Crew.Count; i++)
+        {
+            var text = file.Crew[i].Color;
+            if (text.Length == 0) continue;
+            if (!Color.TryParseHex(text, out var color))
+            {
+                problems.Add($"crewmate {i} has a bad colour \"{text}\" (use #RRGGBB)");
+                continue;
+            }
+            if (CrewPalette.Find(color) is not { } named)
+            {
+                var why = ColorVision.Confusable(color, CrewPalette.Impostor.Color) ? ", and it can be taken for the impostor's red" : "";
+                problems.Add($"crewmate {i} wears {text}, which is not a crew colour{why} (use one of {PaletteList()}, or leave it empty)");
+            }
+            else if (!wearer.TryAdd(named, i)) problems.Add($"crewmates {wearer[named]} and {i} both wear {named.Name}");
+        }
+    }
+
+    private static string PaletteList() => string.Join(", ", CrewPalette.Colors.Select(c => c.Name + " " + c.Hex));
 
     private static void CheckColour(string text, string label, bool allowEmpty, List<string> problems)
     {

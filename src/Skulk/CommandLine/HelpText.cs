@@ -13,7 +13,7 @@ public static class HelpText
           skulk gallery [--frames N] [--screenshot FILE]            every widget, panel animation and notice
           skulk --stage ID [--mode quick|challenge] [--seed N]     start a stage from the menu ("random": quick play)
           skulk --screen NAME                                       open on a screen: main, stages, settings, loading,
-                                                                    pause, result-won, result-lost
+                                                                    pause, result-won, result-lost, shop
           skulk sim --stage ID [--mode M] [--seed N] [--bot idle|hunter] [--max-seconds S] [--data-dir DIR]
                                                                     play one stage headless from the menu to its result
                                                                     with a bot, print JSON
@@ -40,6 +40,8 @@ public static class HelpText
         (SIGINT), SIGTERM or SIGHUP.
 
         controls: drag with the left mouse button or use WASD / arrow keys to steer, Space or J to attack,
-                  Esc goes back, F11 toggles full screen.
+                  Esc goes back, F11 toggles full screen; on the screens the arrows or Tab move the focus
+                  and Enter presses. A gamepad plays too: left stick steers, A attacks and presses,
+                  B goes back, Start pauses, the D-pad moves the focus.
         """;
 }

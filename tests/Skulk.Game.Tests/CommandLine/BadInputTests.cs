@@ -19,6 +19,7 @@ public sealed class BadInputTests : IDisposable
         { new[] { "frobnicate" }, 2, "skulk: unknown command frobnicate (see skulk --help)" },
         { new[] { "save", "frobnicate" }, 2, "skulk save: unknown command frobnicate (see skulk save --help)" },
         { new[] { "save", "check", "{dir}/none.gd" }, 1, "no save file at {dir}/none.gd" },
+        { new[] { "events", "--tail", "many" }, 2, "skulk events: --tail needs a whole number of lines, 0 or more (see skulk events --help)" },
         { new[] { "localization", "import", "{sheet}", "--out", "{dir}/out.json" }, 1, "{sheet}: row 1: the id \" Start_Game\" has spaces around it; nothing written" },
     };
 
@@ -56,6 +57,7 @@ public sealed class BadInputTests : IDisposable
     [InlineData("usage: skulk save dump", "save", "--help")]
     [InlineData("usage: skulk save dump", "save", "fuzz", "--help")]
     [InlineData("usage: skulk localization import", "localization", "import", "--help")]
+    [InlineData("usage: skulk events", "events", "--help")]
     public void EveryCommandHasItsHelp(string start, params string[] args)
     {
         var (exit, output, err) = SkulkProcess.Run(temp.File("data"), args);

@@ -23,7 +23,9 @@ public class ContentTests
         var rest = asset.list.Skip(1).ToList();
         Assert.True(rest.Count >= atLeast);
         Assert.All(asset.list, i => Assert.Equal(kind, i.ShopType));
-        Assert.All(rest, i => Assert.True(!i.isUnlocked && i.unlockPrice > 0));
+        Assert.All(rest, i => Assert.True(!i.isUnlocked && !i.isSelected && i.unlockPrice > 0));
+        // Models are keyed by lower-case id and the look-up takes the id as it stands.
+        Assert.All(asset.list, i => Assert.Equal(i.id!.ToLowerInvariant(), i.id));
         Assert.Contains(rest, i => i.unlockType == UnlockType.Gold);
         Assert.Contains(rest, i => i.unlockType == UnlockType.Ads);
         Assert.Equal(asset.list.Count, asset.list.Select(i => i.id).Distinct().Count());

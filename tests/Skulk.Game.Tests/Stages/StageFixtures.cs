@@ -27,8 +27,8 @@ internal static class StageFixtures
         Schedules = [Work(0, 1.9f, WorkType.FIX), Work(14, -1.9f, WorkType.CODE)],
         Crew =
         [
-            new StageCrewmate { Color = "#E53935", X = 2, Z = -1.5f, Points = [Work(0, 1.9f, WorkType.FIX), Wait(12, 1)] },
-            new StageCrewmate { Color = "#1E63D6", X = 13, Z = 1, Points = [Work(14, -1.9f, WorkType.CODE), Wait(2, -2)] },
+            new StageCrewmate { Color = "#F4F5F6", X = 2, Z = -1.5f, Points = [Work(0, 1.9f, WorkType.FIX), Wait(12, 1)] },
+            new StageCrewmate { Color = "#2571F4", X = 13, Z = 1, Points = [Work(14, -1.9f, WorkType.CODE), Wait(2, -2)] },
         ],
     };
 

@@ -131,6 +131,21 @@ public class StageValidatorTests
     }
 
     [Fact]
+    public void CrewmatesWearCrewColoursEachTheirOwn()
+    {
+        var file = StageFixtures.TwoRooms();
+        file.Crew[0] = file.Crew[0] with { Color = "#E53935" };
+        Assert.Equal(["crewmate 0 wears #E53935, which is not a crew colour, and it can be taken for the impostor's red (use one of "],
+            StageValidator.Validate(file).Select(p => p[..p.IndexOf("(use one of ", StringComparison.Ordinal)] + "(use one of "));
+        file.Crew[0] = file.Crew[0] with { Color = "#123456" };
+        Assert.Contains("crewmate 0 wears #123456, which is not a crew colour (use one of White #F4F5F6, Blue #2571F4,", Assert.Single(StageValidator.Validate(file)));
+        file.Crew[0] = file.Crew[0] with { Color = file.Crew[1].Color.ToLowerInvariant() };
+        Assert.Equal(["crewmates 0 and 1 both wear Blue"], StageValidator.Validate(file));
+        file.Crew[0] = file.Crew[0] with { Color = "" };
+        Assert.Empty(StageValidator.Validate(file));
+    }
+
+    [Fact]
     public void StageWithoutFloorOrTasksSaysSo()
     {
         var file = new StageFile { Id = "Empty", Crew = [new StageCrewmate { X = 5 }] };

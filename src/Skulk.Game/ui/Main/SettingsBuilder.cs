@@ -1,11 +1,12 @@
 using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Engine.UI;
+using Skulk.Game.Crew;
 using static Skulk.Game.UI.ScreenKit;
 
 namespace Skulk.Game.UI.Main;
 
-/// <summary>Builds the settings popup: sound, music and vibration switches kept in the preferences, and the graphics quality.</summary>
+/// <summary>Builds the settings popup: sound, music, vibration and crewmates' names switches kept in the preferences, and the graphics quality.</summary>
 public static class SettingsBuilder
 {
     /// <summary>Object (and preferences key) names of the three switches.</summary>
@@ -17,14 +18,15 @@ public static class SettingsBuilder
     /// <summary>Builds the popup under <paramref name="canvas"/>; the sound and music switches come back through the out parameters.</summary>
     public static UIAnimation Build(Transform canvas, out UIToggle sound, out UIToggle music)
     {
-        var card = PopupCard(canvas, "Settings", "Settings", new Vector2(980f, 860f), out var anim, out var close);
+        var card = PopupCard(canvas, "Settings", "Settings", new Vector2(980f, 980f), out var anim, out var close);
         close.OnClick.AddListener(() => anim.Hide());
 
         sound = Switch<UIToggle>(card.Transform, SoundToggleName, "Sound effects", "sound", 0);
         music = Switch<UIToggle>(card.Transform, MusicToggleName, "Music", "music", 1);
         Switch<UIVibrate>(card.Transform, VibrationToggleName, "Vibration", "vibrate", 2);
+        Switch<CrewNamesToggle>(card.Transform, CrewNameLabels.Key, "Crewmates' names", "tip", 3, on: false);
 
-        var top = -190f - 3 * 120f;
+        var top = -190f - 4 * 120f;
         Row(card.Transform, "Graphics quality", "quality", top);
         var levels = new Button[QualityNames.Length];
         for (var i = 0; i < levels.Length; i++)
@@ -41,11 +43,11 @@ public static class SettingsBuilder
         return anim;
     }
 
-    private static T Switch<T>(Transform card, string name, string caption, string icon, int row) where T : UIToggle, new()
+    private static T Switch<T>(Transform card, string name, string caption, string icon, int row, bool on = true) where T : UIToggle, new()
     {
         var top = -190f - row * 120f;
         Row(card, caption, icon, top);
-        var toggle = UiFactory.Toggle(card, name, true, Green, new Vector2(170f, 84f));
+        var toggle = UiFactory.Toggle(card, name, on, Green, new Vector2(170f, 84f));
         At(toggle.RectTransform, new Vector2(1f, 1f), new Vector2(-82f, top - 8f), new Vector2(170f, 84f));
         return toggle.SceneObject.AddComponent<T>();
     }
