@@ -152,7 +152,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         sorted.AddRange(frame.Opaque);
         sorted.Sort(solidOrder);
         foreach (var cmd in sorted) DrawOne(cmd, frustum);
-        shadows.Draw(frame.Shadows, shader, meshes.Get(PrimitiveMeshes.Get(PrimitiveShape.Plane)!), frustum);
+        shadows.Draw(frame.Shadows, frustum);
         if (frame.Transparent.Count > 0)
         {
             sorted.Clear();
