@@ -16,45 +16,58 @@ public sealed class UiFonts : IDisposable
     private static readonly int[] Codepoints = BuildCodepoints();
     private const string DejaVu = "/usr/share/fonts/truetype/dejavu/";
 
-    private static Task<Prepared>? preparing;
+    private static (string? Regular, string? Bold, Fonts.FontBaker Baker)? prepared;
+    private static readonly object prepareGate = new();
 
     private readonly string?[] files = new string?[2];
     private readonly Dictionary<(bool, int), Font> loaded = new();
-    private readonly FontRaster?[] references = new FontRaster?[2];
+    private readonly Fonts.FontBaker baker;
 
-    /// <summary>Uses the files <see cref="Prepare"/> found, or finds them now; other sizes are rasterised on first use.</summary>
+    /// <summary>
+    /// Uses the files <see cref="Prepare"/> found and its rasterising under way, or finds the files now and starts
+    /// rasterising every size of both weights in the background.
+    /// </summary>
     public UiFonts()
     {
-        var prepared = preparing?.Result ?? Find();
-        preparing = null;
-        files[0] = prepared.Regular;
-        files[1] = prepared.Bold;
-        references[0] = prepared.RegularReference;
-        references[1] = prepared.BoldReference;
+        var (regular, bold, early) = Take();
+        files[0] = regular;
+        files[1] = bold;
+        baker = early;
         if (files[0] is null) Log.Warning("[UI] no TrueType font found; using the built-in font");
+        // The other sizes once the window is open, so they do not compete with opening it.
+        baker.Prefetch(files[0], Sizes);
+        if (files[1] != files[0]) baker.Prefetch(files[1], Sizes);
     }
 
     /// <summary>
-    /// Starts finding the font files and rasterising the largest size of each weight (the one measuring needs)
-    /// on a worker, so that work overlaps opening the window instead of following it.
+    /// Finds the font files and starts rasterising the largest size (the one measuring needs) on workers now, so
+    /// that the work overlaps opening the window instead of following it.
     /// </summary>
-    public static void Prepare() => preparing ??= Task.Run(() =>
+    public static void Prepare()
     {
-        var found = Find();
-        return found with
-        {
-            RegularReference = found.Regular is { } r ? FontRaster.Make(r, Sizes[^1], Codepoints) : null,
-            BoldReference = found.Bold is { } b ? FontRaster.Make(b, Sizes[^1], Codepoints) : null,
-        };
-    });
-
-    private static Prepared Find()
-    {
-        var regular = Locate("sans-serif", DejaVu + "DejaVuSans.ttf");
-        return new Prepared(regular, Locate("sans-serif:bold", DejaVu + "DejaVuSans-Bold.ttf") ?? regular, null, null);
+        lock (prepareGate) prepared ??= Start();
     }
 
-    private sealed record Prepared(string? Regular, string? Bold, FontRaster? RegularReference, FontRaster? BoldReference);
+    private static (string?, string?, Fonts.FontBaker) Take()
+    {
+        lock (prepareGate)
+        {
+            var taken = prepared ?? Start();
+            prepared = null;
+            return taken;
+        }
+    }
+
+    private static (string?, string?, Fonts.FontBaker) Start()
+    {
+        var regular = Locate("sans-serif", DejaVu + "DejaVuSans.ttf");
+        var bold = Locate("sans-serif:bold", DejaVu + "DejaVuSans-Bold.ttf") ?? regular;
+        var baker = new Fonts.FontBaker(Codepoints);
+        int[] reference = [Sizes[^1]];
+        baker.Prefetch(regular, reference);
+        if (bold != regular) baker.Prefetch(bold, reference);
+        return (regular, bold, baker);
+    }
 
     /// <summary>True when drawing uses the built-in pixel font.</summary>
     public bool IsBuiltIn(bool bold) => files[bold ? 1 : 0] is null;
@@ -71,9 +84,7 @@ public sealed class UiFonts : IDisposable
             if (s >= pixelSize) { size = s; break; }
         }
         if (loaded.TryGetValue((bold, size), out var font)) return font;
-        var raster = size == Sizes[^1] ? references[slot] : null;
-        references[slot] = null;
-        font = raster is not null ? raster.ToFont() : RL.LoadFontEx(file, size, Codepoints, Codepoints.Length);
+        font = baker.Load(file, size);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             Log.Warning($"[UI] could not load font {file}; using the built-in font");
@@ -89,7 +100,13 @@ public sealed class UiFonts : IDisposable
     /// The largest size of a weight, whose advances the measurer scales. Its atlas stays off the graphics card
     /// until text is drawn that large, so only its metrics may be read.
     /// </summary>
-    public Font Reference(bool bold) => references[bold ? 1 : 0]?.Metrics ?? Get(Sizes[^1], bold);
+    public Font Reference(bool bold)
+    {
+        var slot = bold ? 1 : 0;
+        if (files[slot] is not { } file || loaded.ContainsKey((bold, Sizes[^1]))) return Get(Sizes[^1], bold);
+        var metrics = baker.Metrics(file, Sizes[^1]);
+        return metrics.GlyphCount > 0 ? metrics : Get(Sizes[^1], bold);
+    }
 
     private static string? Locate(string pattern, string fallback)
     {
@@ -136,10 +153,5 @@ public sealed class UiFonts : IDisposable
     {
         foreach (var font in loaded.Values) RL.UnloadFont(font);
         loaded.Clear();
-        for (var i = 0; i < references.Length; i++)
-        {
-            references[i]?.Free();
-            references[i] = null;
-        }
     }
 }
