@@ -23,11 +23,16 @@ public sealed partial class HunterBot
     private const int ThreatNear = 8;
     private readonly Dictionary<EnemyController, CrewForecast> forecasts = new();
     private readonly List<CrewForecast> living = new();
+    private readonly List<EnemyController> gone = new();
     private double plannedAt;
+
+    /// <summary>Crewmates the bot keeps a forecast of.</summary>
+    internal int ForecastCount => forecasts.Count;
 
     private void Forecast(NavSurface? surface)
     {
         living.Clear();
+        ForgetDestroyed();
         plannedAt = Time.ScaledTime;
         var crew = EnemiesManager.enemies;
         for (int i = 0; i < crew.Count; i++)
@@ -38,6 +43,15 @@ public sealed partial class HunterBot
             f.Update(surface, horizon);
             living.Add(f);
         }
+    }
+
+    // The crew of a stage that was unloaded is gone for good; holding on to its forecasts would keep every
+    // stage ever played in memory.
+    private void ForgetDestroyed()
+    {
+        foreach (var c in forecasts.Keys) if (!c.IsAlive) gone.Add(c);
+        for (int i = 0; i < gone.Count; i++) forecasts.Remove(gone[i]);
+        gone.Clear();
     }
 
     // Poses of the forecast passed since it was made.

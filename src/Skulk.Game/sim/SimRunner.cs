@@ -31,14 +31,8 @@ public static class SimRunner
         var errorsBefore = Log.ErrorCount;
         var folder = options.DataDir ?? Path.Combine(Path.GetTempPath(), "skulk-sim-" + Guid.NewGuid().ToString("N"));
         DataFolder.Create(folder);
-        SimStatics.Reset(options.Seed);
-        var device = new ScriptedInputDevice();
-        var world = new World();
-        world.Tweens.Random = new Random(options.Seed);
-        world.AddSystem(new InputSystem(device));
-        // A headless run is silent on purpose; its voices still keep time.
-        world.AddSystem(new AudioSystem(new SilentAudioDevice()));
-        var host = new HeadlessHost(FrameTime, world);
+        var (host, device) = CreateHost(options.Seed);
+        var world = host.World;
         try
         {
             var (scene, pick) = Prepare(world, options, folder, device);
@@ -90,34 +84,65 @@ public static class SimRunner
         }
     }
 
-    /// <summary>Builds the main scene with the stage pick and the bot; the stage starts once the launch reaches the menu.</summary>
-    public static (GameScene Scene, StagePick Pick) Prepare(World world, SimOptions options, string folder, ScriptedInputDevice device)
+    /// <summary>
+    /// A fresh headless world stepping <see cref="FrameTime"/>, with the process-wide state reset and every random
+    /// draw seeded by <paramref name="seed"/>, a scripted input device and a silent audio device.
+    /// </summary>
+    public static (HeadlessHost Host, ScriptedInputDevice Device) CreateHost(int seed)
     {
-        var scene = GameScene.Build(world, folder, options.Stage);
+        SimStatics.Reset(seed);
+        var device = new ScriptedInputDevice();
+        var world = new World();
+        world.Tweens.Random = new Random(seed);
+        world.AddSystem(new InputSystem(device));
+        // A headless run is silent on purpose; its voices still keep time.
+        world.AddSystem(new AudioSystem(new SilentAudioDevice()));
+        return (new HeadlessHost(FrameTime, world), device);
+    }
+
+    /// <summary>
+    /// Builds the main scene for a headless run, with only <paramref name="onlyStage"/> registered when given:
+    /// an empty backdrop behind the menu, no advertisements and no cloud check.
+    /// </summary>
+    public static GameScene BuildHeadless(World world, string folder, string? onlyStage)
+    {
+        var scene = GameScene.Build(world, folder, onlyStage);
         // Nobody sees the menu backdrop of a headless run; an empty scene stands in for it.
         world.Scenes.Register(HeadlessBackdrop, static _ => { });
         scene.Core.defaultScene = HeadlessBackdrop;
-        // A stage run must not leave a save behind in a folder it was given only for this run.
-        scene.Data.saveOnQuit = false;
-        scene.Data.saveOnPause = false;
         // No advertisements in a headless run: their loads would depend on the machine's network. Nor a cloud
         // check: its worker answers in wall-clock time, which a headless run outpaces, so the road would vary.
         scene.Services.Ads.initialise = false;
         scene.Ui.cloudCheck = GameUIManager.NoCloudCheck;
+        return scene;
+    }
+
+    /// <summary>Builds the main scene with the stage pick and the bot; the stage starts once the launch reaches the menu.</summary>
+    public static (GameScene Scene, StagePick Pick) Prepare(World world, SimOptions options, string folder, ScriptedInputDevice device)
+    {
+        var scene = BuildHeadless(world, folder, options.Stage);
+        // A stage run must not leave a save behind in a folder it was given only for this run.
+        scene.Data.saveOnQuit = false;
+        scene.Data.saveOnPause = false;
         var pick = new SceneObject(world, "StagePick").AddComponent<StagePick>();
         pick.stageId = options.Stage;
         pick.mode = options.Mode;
-        if (options.Bot == BotKind.Hunter)
-        {
-            var bot = new SceneObject(world, "HunterBot").AddComponent<HunterBot>();
-            bot.player = scene.Player;
-            bot.joystick = scene.Joystick;
-            bot.hand = new BotHand(device);
-        }
+        if (options.Bot == BotKind.Hunter) AddHunter(world, scene, device);
         return (scene, pick);
     }
 
-    private static void TryDelete(string folder)
+    /// <summary>Puts the hunter bot in charge of the impostor of <paramref name="scene"/>, its hand on <paramref name="device"/>.</summary>
+    public static HunterBot AddHunter(World world, GameScene scene, ScriptedInputDevice device)
+    {
+        var bot = new SceneObject(world, "HunterBot").AddComponent<HunterBot>();
+        bot.player = scene.Player;
+        bot.joystick = scene.Joystick;
+        bot.hand = new BotHand(device);
+        return bot;
+    }
+
+    /// <summary>Removes a temporary data folder; one that cannot be removed is left.</summary>
+    public static void TryDelete(string folder)
     {
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
