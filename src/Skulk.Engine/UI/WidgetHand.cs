@@ -17,6 +17,7 @@ public sealed class WidgetHand
     private int dragFrames, dragStep = -1;
     private bool mouseDown;
     private Key keyDown;
+    private int keyFrames;
 
     /// <summary>A hand on <paramref name="device"/>, aiming at the widgets of <paramref name="ui"/>.</summary>
     public WidgetHand(ScriptedInputDevice device, UiSystem ui)
@@ -66,11 +67,15 @@ public sealed class WidgetHand
     }
 
     /// <summary>Presses <paramref name="key"/> for one frame.</summary>
-    public void TapKey(Key key)
+    public void TapKey(Key key) => HoldKey(key, 1);
+
+    /// <summary>Holds <paramref name="key"/> down for <paramref name="frames"/> frames.</summary>
+    public void HoldKey(Key key, int frames)
     {
         if (Busy || key == Key.None) return;
         device.PressKey(key);
         keyDown = key;
+        keyFrames = Math.Max(1, frames);
     }
 
     /// <summary>Moves the gesture on by one frame: lets go of what the previous frame pressed, or moves a drag along.</summary>
@@ -81,7 +86,7 @@ public sealed class WidgetHand
             device.ReleaseMouse();
             mouseDown = false;
         }
-        if (keyDown != Key.None)
+        if (keyDown != Key.None && --keyFrames <= 0)
         {
             device.ReleaseKey(keyDown);
             keyDown = Key.None;
