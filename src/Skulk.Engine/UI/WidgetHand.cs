@@ -7,7 +7,7 @@ namespace Skulk.Engine.UI;
 /// A hand on a scripted input device that presses widgets the way a person does: it moves the mouse over the
 /// widget, holds the button for a frame and lets go on the next, so the press goes through hit-testing, the
 /// groups' interaction switches and the click rules like any other. It also drags and taps keys. Call
-/// <see cref="Tick"/> once a frame, before the frame runs; one gesture plays at a time.
+/// <see cref="Tick"/> once a frame after the frame has read its input (in an update); one gesture plays at a time.
 /// </summary>
 public sealed class WidgetHand
 {
@@ -32,11 +32,13 @@ public sealed class WidgetHand
     /// <summary>True while a press, drag or key tap is under way.</summary>
     public bool Busy => mouseDown || keyDown != Key.None || dragStep >= 0;
 
-    /// <summary>Where a press would land on <paramref name="target"/>: its middle, when nothing covers it there.</summary>
+    /// <summary>Where a press would land on <paramref name="target"/>: its middle, when nothing covers it there and it takes presses.</summary>
     public bool CanPress(RectTransform target, out Vector2 at)
     {
         at = target.ScreenRect.Center;
-        return target.IsAlive && target.SceneObject.ActiveInHierarchy && ui.Reaches(target, at);
+        if (!target.IsAlive || !target.SceneObject.ActiveInHierarchy) return false;
+        if (target.GetComponent<Selectable>() is { } widget && !widget.IsInteractable()) return false;
+        return ui.Reaches(target, at);
     }
 
     /// <summary>Presses <paramref name="target"/> at its middle for one frame; false (and nothing pressed) when it cannot be reached.</summary>

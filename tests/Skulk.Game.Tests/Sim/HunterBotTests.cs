@@ -51,6 +51,25 @@ public sealed class HunterBotTests : CrewFixture
     }
 
     [Fact]
+    public void TheCrewOfAnUnloadedStageIsForgottenSoItsScenesCanGo()
+    {
+        var other = Crewmate(6f, 6f);
+        var (bot, victim) = Ambush(other);
+        bot.Plan(bot.player.Transform.Position);
+        Assert.Equal(2, bot.ForecastCount);
+
+        // The stage is unloaded: its crew is destroyed and the next stage's crew takes its place.
+        EnemiesManager.enemies.Clear();
+        Skulk.Engine.Core.SceneObject.Destroy(victim.SceneObject);
+        Skulk.Engine.Core.SceneObject.Destroy(other.SceneObject);
+        Host.RunFrames(1);
+        EnemiesManager.enemies.Add(Crewmate(-6f, 6f));
+        bot.Plan(bot.player.Transform.Position);
+
+        Assert.Equal(1, bot.ForecastCount);
+    }
+
+    [Fact]
     public void ItHoldsOffWhenAnotherCrewmateIsAboutToWalkPastTheSpot()
     {
         // Looking away now, but its round takes it back past the victim within seconds.
