@@ -23,6 +23,10 @@ public static class HelpText
           skulk save check FILE                                     exit 0 for a valid save, 1 otherwise
           skulk events [--data-dir DIR] [--tail N]                  print the recorded analytics events, oldest first
           skulk save fuzz [--count N] [--seed S]                    load damaged copies of a full save, report crashes
+          skulk soak --stages N [--seed S] [--bot hunter|idle] [--data-dir DIR]
+                                                                    play N stages in a row headless through the screens,
+                                                                    one JSON line a stage, a summary last
+          skulk monkey --seconds N [--seed S] [--data-dir DIR]      random presses, drags and keys in the window
           skulk --help                                              this text
 
         options:
