@@ -49,6 +49,9 @@ public sealed class OverlayInputDevice : IInputDevice
     /// <inheritdoc />
     public Vector2 WindowSize => Base.WindowSize;
 
+    /// <summary>The real device's gamepad while one is connected there, else the overlay's.</summary>
+    public IGamepad Gamepad => Base.Gamepad.IsConnected || !Overlay.Gamepad.IsConnected ? Base.Gamepad : Overlay.Gamepad;
+
     /// <inheritdoc />
     public bool IsMouseButtonPressed(MouseButton button) =>
         (Base.IsMouseButtonPressed(button) && !Overlay.IsMouseButtonHeld(button)) || (Overlay.IsMouseButtonPressed(button) && !Base.IsMouseButtonHeld(button))

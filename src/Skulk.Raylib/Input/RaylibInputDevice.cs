@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 namespace Skulk.Raylib.Input;
 
 /// <summary>
-/// Mouse and keyboard of the Raylib window; it reads nothing until the first frame, so it may be created
+/// Mouse, keyboard and first gamepad of the Raylib window; it reads nothing until the first frame, so it may be created
 /// before the window opens (the desktop host turns off Raylib's close-on-Esc). The desktop window reports
 /// no real touches (its "touch 0" only mirrors the mouse, which is already the mouse finger), so
 /// <see cref="TouchCount"/> is 0. A key pressed and let go between two frames, which Raylib's key states never
@@ -17,6 +17,7 @@ public sealed class RaylibInputDevice : IInputDevice
     private Vector2 mouse;
     private float wheel;
     private Vector2 windowSize;
+    private readonly RaylibGamepad gamepad = new();
 
     /// <inheritdoc />
     public void BeginFrame()
@@ -25,6 +26,7 @@ public sealed class RaylibInputDevice : IInputDevice
         mouse = RL.GetMousePosition();
         wheel = RL.GetMouseWheelMove();
         windowSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
+        gamepad.BeginFrame();
         keyTaps.BeginFrame();
         // The queue holds every key that went down since the last poll; one that is already up again was a tap.
         for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
@@ -33,6 +35,9 @@ public sealed class RaylibInputDevice : IInputDevice
             if (!RL.IsKeyDown(key) && !RL.IsKeyPressed(key)) keyTaps.Tapped((Key)code);
         }
     }
+
+    /// <inheritdoc />
+    public IGamepad Gamepad => gamepad;
 
     /// <inheritdoc />
     public Vector2 MousePosition => mouse;

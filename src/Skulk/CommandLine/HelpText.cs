@@ -42,6 +42,8 @@ public static class HelpText
         (SIGINT), SIGTERM or SIGHUP.
 
         controls: drag with the left mouse button or use WASD / arrow keys to steer, Space or J to attack,
-                  Esc goes back, F11 toggles full screen.
+                  Esc goes back, F11 toggles full screen; on the screens the arrows or Tab move the focus
+                  and Enter presses. A gamepad plays too: left stick steers, A attacks and presses,
+                  B goes back, Start pauses, the D-pad moves the focus.
         """;
 }

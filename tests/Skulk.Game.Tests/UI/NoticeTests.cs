@@ -143,6 +143,28 @@ public class NoticeTests
         Assert.Null(PopupMes.actionOnHide);
     }
 
+    [Theory]
+    [InlineData(false, "Quit", true, "Confirm")]   // the quit dialog: its confirm button only closes
+    [InlineData(true, "Stay", false, "Cancel")]    // leaving the stage: its cancel button only closes
+    [InlineData(false, "", false, "Confirm")]      // a notice with one button
+    [InlineData(true, "No", true, "Confirm")]
+    public void TheKeyboardFocusStartsOnTheButtonThatOnlyClosesThePopup(bool confirmActs, string cancel, bool cancelActs, string expected)
+    {
+        var (scene, _) = PopupScene();
+        using var __ = scene;
+        var woken = false;
+        scene.Ui.Navigation.Source = () =>
+        {
+            var first = !woken;
+            woken = true;
+            return new UiNavigationInput(first ? UiNavigationMove.Down : UiNavigationMove.None, UiNavigationMove.None, false);
+        };
+        scene.Host.Step();
+        PopupMes.Show("Title", "Message", "Ok", confirmActs ? () => { } : null, cancel, cancelActs ? () => { } : null, true);
+        scene.Seconds(1f);
+        Assert.Equal(expected, scene.Ui.Navigation.Focused?.SceneObject.Name);
+    }
+
     [Fact]
     public void BackKeyClosesAnAllowedPopupWithoutAnyActionAndEmptyCancelHidesIt()
     {
