@@ -88,6 +88,8 @@ public sealed partial class SoakPlayer
         var played = Time.ScaledTime - playStartedAt;
         if (played > maxStageSeconds) abandon = true;
         else if (pauseAt < 0 || played < pauseAt) return false;
+        // Now and then the pause is to give the stage up and go back to the menu.
+        else if (Roll() < 0.15) abandon = true;
         pauseAt = -1;
         // The pause button or the back key, as a player would reach for either.
         if (Roll() < 0.5 && Press(scene.InGame.pauseButton)) return true;
