@@ -45,7 +45,10 @@ public static class SimRunner
             var frameLimit = maxFrames + (int)(RoadSeconds / FrameTime);
             while (playFrames < maxFrames && frames < frameLimit && pick.StageFound && !scene.Result.ExitsReady)
             {
+                // A frame spent holding a strike's moment runs no game at all, so it is not counted.
+                var held = world.IsHeld;
                 host.Step();
+                if (held) continue;
                 frames++;
                 if (pick.PlayStartedAt >= 0) playFrames++;
             }
@@ -121,6 +124,7 @@ public static class SimRunner
     public static (GameScene Scene, StagePick Pick) Prepare(World world, SimOptions options, string folder, ScriptedInputDevice device)
     {
         var scene = BuildHeadless(world, folder, options.Stage);
+        if (!options.HitStop) scene.Strike.hitStop = 0f;
         // A stage run must not leave a save behind in a folder it was given only for this run.
         scene.Data.saveOnQuit = false;
         scene.Data.saveOnPause = false;
