@@ -43,6 +43,30 @@ public static class ScreenKit
         return card;
     }
 
+    /// <summary>
+    /// A popup: a dim over the screen (the registered popup panel, returned through <paramref name="anim"/>) holding a
+    /// card that slides up, with a title and a close button at its top right.
+    /// </summary>
+    public static Image PopupCard(Transform canvas, string name, string title, Vector2 size, out UIAnimation anim, out Button close)
+    {
+        var dim = UiFactory.Panel(canvas, name, Dim, Vector2.Zero);
+        dim.RectTransform.Stretch();
+        anim = Animate(dim.SceneObject, NavigationType.Popup, timeIn: 0.2f);
+        var card = Card(dim.Transform, "Card", size);
+        var cardAnim = card.SceneObject.AddComponent<UIAnimation>();
+        cardAnim.animationIn = UIAnimation.Type.SlideIn;
+        cardAnim.animationOut = UIAnimation.Type.SlideOut;
+        cardAnim.startPos = MovePosition.BottomScreenEdge;
+        cardAnim.endPos = MovePosition.BottomScreenEdge;
+        cardAnim.timeAnimationIn = 0.3f;
+        cardAnim.hideAtEnd = false;
+        cardAnim.hideAtStart = false;
+        Label(card.Transform, "Title", title, 64f, UiFactory.Ink, new Vector2(0f, 1f), new Vector2(70f, -40f), new Vector2(size.X - 260f, 90f), TextAnchor.MiddleLeft);
+        close = RoundButton(card.Transform, "CloseButton", "close", Grey, 96f);
+        At(close.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(96f, 96f));
+        return card;
+    }
+
     /// <summary>A label of one line, placed by an anchor point of its parent.</summary>
     public static Text Label(Transform parent, string name, string content, float size, Color color, Vector2 anchor, Vector2 position,
         Vector2 box, TextAnchor align = TextAnchor.MiddleCenter, bool bold = true)

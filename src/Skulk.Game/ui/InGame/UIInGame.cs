@@ -108,45 +108,34 @@ public sealed class UIInGame : Behaviour
         {
             case GameState.Init:
                 Set(playButton, last is not (GameState.RebornContinue or GameState.Restart));
-                Set(pauseButton, false);
-                Set(resumeButton, false);
-                Set(backButton, false);
+                Buttons(pause: false, resume: false, back: false, step: false, paused: false);
                 Set(atkButton, false);
-                Set(stepButton, false);
-                touchPanel?.SetActive(false);
-                pausePanel?.SetActive(false);
                 if (stageName is not null) stageName.Content = DataManager.PlayedStage?.name ?? "";
                 break;
             case GameState.Play:
                 Set(playButton, false);
-                Set(pauseButton, true);
-                Set(resumeButton, false);
-                Set(backButton, false);
-                Set(stepButton, true);
-                touchPanel?.SetActive(false);
-                pausePanel?.SetActive(false);
+                Buttons(pause: true, resume: false, back: false, step: true, paused: false);
                 break;
             case GameState.Pause:
-                Set(pauseButton, false);
-                Set(resumeButton, true);
-                Set(backButton, true);
+                Buttons(pause: false, resume: true, back: true, step: false, paused: true);
                 Set(atkButton, false);
-                Set(stepButton, false);
-                touchPanel?.SetActive(false);
-                pausePanel?.SetActive(true);
                 break;
-            case GameState.GameOver:
-            case GameState.WaitGameOver:
-            case GameState.WaitComplete:
-                Set(pauseButton, false);
-                Set(resumeButton, false);
-                Set(backButton, false);
+            // Also while the end is announced: nothing to pause or attack then.
+            case GameState.GameOver or GameState.WaitGameOver or GameState.WaitComplete:
+                Buttons(pause: false, resume: false, back: false, step: false, paused: false);
                 Set(atkButton, false);
-                Set(stepButton, false);
-                touchPanel?.SetActive(false);
-                pausePanel?.SetActive(false);
                 break;
         }
+    }
+
+    private void Buttons(bool pause, bool resume, bool back, bool step, bool paused)
+    {
+        Set(pauseButton, pause);
+        Set(resumeButton, resume);
+        Set(backButton, back);
+        Set(stepButton, step);
+        touchPanel?.SetActive(false);
+        pausePanel?.SetActive(paused);
     }
 
     private void OnTargetsHandle(object? payload)

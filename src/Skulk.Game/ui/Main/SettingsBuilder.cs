@@ -18,22 +18,7 @@ public static class SettingsBuilder
     /// <summary>Builds the popup under <paramref name="canvas"/>; the sound and music switches come back through the out parameters.</summary>
     public static UIAnimation Build(Transform canvas, out UIToggle sound, out UIToggle music)
     {
-        var dim = UiFactory.Panel(canvas, "Settings", Dim, Vector2.Zero);
-        dim.RectTransform.Stretch();
-        var anim = Animate(dim.SceneObject, NavigationType.Popup, timeIn: 0.2f);
-        var card = Card(dim.Transform, "Card", new Vector2(980f, 980f));
-        var cardAnim = card.SceneObject.AddComponent<UIAnimation>();
-        cardAnim.animationIn = UIAnimation.Type.SlideIn;
-        cardAnim.animationOut = UIAnimation.Type.SlideOut;
-        cardAnim.startPos = MovePosition.BottomScreenEdge;
-        cardAnim.endPos = MovePosition.BottomScreenEdge;
-        cardAnim.timeAnimationIn = 0.3f;
-        cardAnim.hideAtEnd = false;
-        cardAnim.hideAtStart = false;
-
-        Label(card.Transform, "Title", "Settings", 64f, UiFactory.Ink, new Vector2(0f, 1f), new Vector2(70f, -40f), new Vector2(700f, 90f), TextAnchor.MiddleLeft);
-        var close = RoundButton(card.Transform, "CloseButton", "close", Grey, 96f);
-        At(close.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(96f, 96f));
+        var card = PopupCard(canvas, "Settings", "Settings", new Vector2(980f, 980f), out var anim, out var close);
         close.OnClick.AddListener(() => anim.Hide());
 
         sound = Switch<UIToggle>(card.Transform, SoundToggleName, "Sound effects", "sound", 0);

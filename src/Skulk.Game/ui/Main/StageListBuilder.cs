@@ -17,24 +17,9 @@ public static class StageListBuilder
     /// <summary>Builds the popup; <paramref name="content"/> receives the buttons, <paramref name="close"/> closes it.</summary>
     public static UIAnimation Build(Transform canvas, out Transform content, out Button close)
     {
-        var dim = UiFactory.Panel(canvas, "StageList", Dim, Vector2.Zero);
-        dim.RectTransform.Stretch();
-        var anim = Animate(dim.SceneObject, NavigationType.Popup, timeIn: 0.2f);
-        var card = Card(dim.Transform, "Card", new Vector2(1300f, 860f));
-        var cardAnim = card.SceneObject.AddComponent<UIAnimation>();
-        cardAnim.animationIn = UIAnimation.Type.SlideIn;
-        cardAnim.animationOut = UIAnimation.Type.SlideOut;
-        cardAnim.startPos = MovePosition.BottomScreenEdge;
-        cardAnim.endPos = MovePosition.BottomScreenEdge;
-        cardAnim.timeAnimationIn = 0.3f;
-        cardAnim.hideAtEnd = false;
-        cardAnim.hideAtStart = false;
-
-        Label(card.Transform, "Title", "Challenge stages", 64f, UiFactory.Ink, new Vector2(0f, 1f), new Vector2(70f, -40f), new Vector2(900f, 90f), TextAnchor.MiddleLeft);
+        var card = PopupCard(canvas, "StageList", "Challenge stages", new Vector2(1300f, 860f), out var anim, out close);
         Label(card.Transform, "Hint", "Win stars to unlock the next stages.", 34f, new Color(0.4f, 0.43f, 0.5f), new Vector2(0f, 1f),
             new Vector2(72f, -128f), new Vector2(1000f, 50f), TextAnchor.MiddleLeft, bold: false);
-        close = RoundButton(card.Transform, "CloseButton", "close", Grey, 96f);
-        At(close.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(96f, 96f));
 
         var view = UiFactory.Panel(card.Transform, "List", new Color(0.94f, 0.95f, 0.98f), Vector2.Zero, 28f);
         view.RectTransform.Stretch(50f, 50f, 50f, 200f);

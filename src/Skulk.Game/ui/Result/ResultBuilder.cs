@@ -22,7 +22,7 @@ public static class ResultBuilder
         dim.RectTransform.Stretch();
         var anim = Animate(dim.SceneObject, NavigationType.Screen, timeIn: 0.3f);
         var card = Card(dim.Transform, "Card", new Vector2(1120f, 880f));
-        At(card.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(1120f, 880f));
+        At(card.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(1120f, 880f));
         var t = card.Transform;
 
         var win = Banner(t, "Win", "VICTORY!", Green);
