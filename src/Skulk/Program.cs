@@ -17,7 +17,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "save") return SaveCommands.Run(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "sim") return StageCommands.Sim(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "stages") return StageCommands.Stages(args[1..], Console.Out, Console.Error);
-        if (args.Length > 0 && args[0] == "events") return EventsCommand.Run(args[1..], Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "events") return Skulk.Game.Services.EventsCommand.Run(args[1..], Console.Out, Console.Error);
 
         var (options, error) = GameOptions.Parse(args);
         if (options is null)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using Skulk.Engine.Assets;
+using Skulk.Engine.Audio;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Net;
 using Skulk.Engine.Time;
@@ -47,11 +48,22 @@ public sealed partial class FileExtend
         return network switch { NetworkState.Mobile => "Mobile", NetworkState.LocalArea => "Wifi", _ => "Unknow" };
     }
 
-    /// <summary>Timed sequence: loads the packaged asset <paramref name="fileName"/> as text (string), bytes or a texture.</summary>
+    /// <summary>
+    /// Timed sequence: loads the asset <paramref name="fileName"/> as text (string), bytes, a texture or a sound
+    /// (an <see cref="AudioClip"/>: a clip registered in code, such as the synthesised bank, or a WAV or Ogg file).
+    /// </summary>
     public static IEnumerator DOLoadRes<T>(Action<T?, FileStatus> result, string fileName, AssetStore assets) where T : class
     {
         var kind = typeof(T);
-        if (kind != typeof(string) && kind != typeof(byte[]) && kind != typeof(TextureAsset))
+        if (kind == typeof(AudioClip))
+        {
+            if (assets.TryGet<AudioClip>(fileName, out var made))
+            {
+                result((T)(object)made, FileStatus.Success);
+                yield break;
+            }
+        }
+        else if (kind != typeof(string) && kind != typeof(byte[]) && kind != typeof(TextureAsset))
         {
             result(null, FileStatus.Fail);
             yield break;
@@ -62,6 +74,13 @@ public sealed partial class FileExtend
         if (bytes is null)
         {
             result(null, FileStatus.NotFound);
+            yield break;
+        }
+        if (kind == typeof(AudioClip))
+        {
+            var clip = AudioClip.FromBytes(Path.GetFileNameWithoutExtension(fileName), bytes);
+            if (clip is not null) assets.Register(fileName, clip);
+            result(clip as T, clip is null ? FileStatus.Fail : FileStatus.Success);
             yield break;
         }
         object asset = kind == typeof(byte[]) ? bytes

@@ -115,6 +115,7 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
     {
         if (!frozen) return;
         frozen = false;
+        Flow.GameStateManager.isBusy = false;
         // Only a time scale the advertisement itself set is put back; a pause made meanwhile stands.
         if (Time.TimeScale == 0f) Time.TimeScale = timeScaleBeforeFreeze;
         if (musicWasPlaying) Audio.MusicManager.AudioSourceReal?.UnPause();
@@ -131,12 +132,7 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
     /// <summary>A rewarded video failed to load or show: the caller hears <see cref="AdEvent.Fail"/>, then up to the maximum retries 3 s apart.</summary>
     public virtual void RewardOnLoadFailed(string? error, string? info)
     {
-        AdsManager.SetStatus(AdType.VideoReward, AdEvent.Fail, rewardPlacementName, rewardItemId);
-        RewardIsReady = false;
-        Unfreeze();
-        var done = onRewardShowSuccess;
-        onRewardShowSuccess = null;
-        done?.Invoke(AdEvent.Fail);
+        RewardFailed();
         if (RewardCountTry >= rewardCountMax) return;
         if (error is not null || info is not null)
             Log.Info(TAG + "RewardOnLoadFailed " + error + " rewardIsReady: " + RewardIsReady + " " + info + " re-trying in 3 seconds count " + RewardCountTry + "/" + rewardCountMax);
@@ -145,7 +141,10 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
     }
 
     /// <summary>A rewarded video failed to show: <see cref="AdEvent.Fail"/>, no retry.</summary>
-    public virtual void RewardOnShowFailed(string? error, string? info)
+    public virtual void RewardOnShowFailed(string? error, string? info) => RewardFailed();
+
+    // Every rewarded failure: recorded, not ready, unfrozen, and the caller hears Fail once.
+    private void RewardFailed()
     {
         AdsManager.SetStatus(AdType.VideoReward, AdEvent.Fail, rewardPlacementName, rewardItemId);
         RewardIsReady = false;
@@ -188,12 +187,7 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
     /// <summary>An interstitial failed to load or show: the caller hears <see cref="AdEvent.Fail"/>, then up to the maximum retries 3 s apart.</summary>
     public virtual void InterOnLoadFailed(string? info)
     {
-        AdsManager.SetStatus(AdType.Interstitial, AdEvent.Fail, interPlacemenetName, interItemId);
-        InterIsReady = false;
-        Unfreeze();
-        var done = onInterShowSuccess;
-        onInterShowSuccess = null;
-        done?.Invoke(AdEvent.Fail);
+        InterFailed();
         if (InterCountTry >= interCountMax) return;
         if (info is not null) Log.Info(TAG + "InterOnLoadFailed " + info + " re-trying in 3 seconds " + InterCountTry + "/" + interCountMax);
         InterCountTry++;
@@ -201,7 +195,10 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
     }
 
     /// <summary>An interstitial failed to show: <see cref="AdEvent.Fail"/>, no retry.</summary>
-    public virtual void InterOnShowFailed(string? info)
+    public virtual void InterOnShowFailed(string? info) => InterFailed();
+
+    // Every interstitial failure: recorded, not ready, unfrozen, and the caller hears Fail once.
+    private void InterFailed()
     {
         AdsManager.SetStatus(AdType.Interstitial, AdEvent.Fail, interPlacemenetName, interItemId);
         InterIsReady = false;

@@ -144,7 +144,9 @@ public sealed partial class AdsManager : Behaviour
             LastTimeShowAd = Now();
             TotalSuccess++;
         }
-        Flow.GameStateManager.isBusy = adEvent == AdEvent.Show;
+        // Busy while an advertisement is on screen: an interstitial's success comes as it opens, and the
+        // game must not save on a pause until it is closed.
+        Flow.GameStateManager.isBusy = adEvent == AdEvent.Show || IronHelper.instance is { IsFrozen: true };
         OnStateChanged?.Invoke(type, adEvent, currentPlacement, currentItem);
         DebugMode.Log(type + " " + adEvent + " " + currentPlacement + " " + currentItem);
     }

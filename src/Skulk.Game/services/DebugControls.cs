@@ -33,13 +33,17 @@ public sealed class DebugControls : Behaviour
     /// <inheritdoc />
     protected override void OnStart()
     {
+        // The switches sit on the closed panel, so they have not read their stored state yet: read it here.
+        foreach (var stored in new[] { adsFail, adsNoFill, cloudFault, cloudStall })
+            stored?.toggle?.SetIsOnWithoutNotify(World.Preferences.GetInt(stored.Name) == 1);
         // Fail and no fill, fault and stall: each pair is one choice, so switching one on switches its partner off.
         Bind(adsFail, on => Exclusive(on, adsNoFill, ApplyAds));
         Bind(adsNoFill, on => Exclusive(on, adsFail, ApplyAds));
         Bind(cloudFault, on => Exclusive(on, cloudStall, ApplyCloud));
         Bind(cloudStall, on => Exclusive(on, cloudFault, ApplyCloud));
-        ApplyAds();
-        ApplyCloud();
+        // A stored switch that is on takes effect at once; switches all off leave the stand-ins as they are.
+        if (adsFail is { IsOn: true } || adsNoFill is { IsOn: true }) ApplyAds();
+        if (cloudFault is { IsOn: true } || cloudStall is { IsOn: true }) ApplyCloud();
     }
 
     /// <inheritdoc />

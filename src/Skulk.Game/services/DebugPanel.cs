@@ -54,7 +54,7 @@ public static class DebugPanel
             Row(c, 226f, ("Meeting", Blue, DebugControls.StartMeeting), ("Continue", Blue, DebugControls.ContinueOffer), ("Auto play", Grey, DebugMode.SwitchAutoPlay));
 
             Heading(c, "Ads", 24f, 316f, 300f);
-            Row(c, 364f, ("Interstitial", Blue, () => AdsManager.instance?.TestInterstitial()), ("Video", Blue, () => AdsManager.instance?.TestVideoReward()), ("Ads on/off", Grey, ToggleBanner));
+            Row(c, 364f, ("Interstitial", Blue, () => AdsManager.instance?.TestInterstitial()), ("Video", Blue, () => AdsManager.instance?.TestVideoReward()), ("Banner", Grey, ToggleBanner));
             var adsFail = Switch(c, "DebugAdsFail", "Fail", 24f, 452f);
             var adsNoFill = Switch(c, "DebugAdsNoFill", "No fill", 340f, 452f);
 
@@ -75,7 +75,8 @@ public static class DebugPanel
             text.RectTransform.Stretch(22f, 22f, 22f, 22f);
             text.RichText = false;
 
-            var tools = controls.SceneObject.AddComponent<DebugControls>();
+            // On the panel's root, which is always on: the switches apply from the start and the readout keeps count.
+            var tools = root.SceneObject.AddComponent<DebugControls>();
             tools.fpsText = fps;
             tools.adsFail = adsFail;
             tools.adsNoFill = adsNoFill;
@@ -128,7 +129,9 @@ public static class DebugPanel
         var toggle = UiFactory.Toggle(parent, name, false, Red, new Vector2(110f, 56f));
         TopLeft(toggle.RectTransform, x, y, 110f, 56f);
         Caption(parent, label, x + 126f, y, 170f);
-        return toggle.SceneObject.AddComponent<UIToggle>();
+        var stored = toggle.SceneObject.AddComponent<UIToggle>();
+        stored.toggle = toggle;
+        return stored;
     }
 
     private static void Heading(Transform parent, string text, float x, float y, float width)

@@ -1,3 +1,4 @@
+using Skulk.Engine.Audio;
 using System.Collections;
 using Skulk.Engine.Assets;
 using Skulk.Engine.Core;
@@ -132,6 +133,41 @@ public sealed class DownloadTests : IDisposable
             Assert.Contains((null, FileStatus.Fail), results);
         }
         finally { Directory.Delete(root, true); }
+    }
+
+    [Fact]
+    public void SoundsLoadThroughTheSoundLayerFromFilesAndFromTheBank()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "skulk-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Sounds"));
+        File.WriteAllBytes(Path.Combine(root, "Sounds", "beep.wav"), WavOf(2205, 22050));
+        File.WriteAllText(Path.Combine(root, "Sounds", "broken.wav"), "not a sound");
+        var assets = new AssetStore(root);
+        Skulk.Game.Audio.SoundBank.Register(assets);
+        try
+        {
+            var results = new Dictionary<string, (AudioClip? Clip, FileStatus Status)>();
+            foreach (var name in new[] { "Sounds/beep", "Sounds/broken", "Sounds/none", "Sounds/sfx_click" })
+                runner.StartRoutine(FileExtend.DOLoadRes<AudioClip>((c, s) => results[name] = (c, s), name, assets));
+            Assert.True(host.RunUntil(() => { Thread.Sleep(1); return results.Count == 4; }, 2000));
+            Assert.Equal((0.1f, FileStatus.Success), (results["Sounds/beep"].Clip!.Length, results["Sounds/beep"].Status));
+            Assert.Equal(FileStatus.Fail, results["Sounds/broken"].Status);
+            Assert.Equal((null, FileStatus.NotFound), results["Sounds/none"]);
+            Assert.Equal("sfx_click", results["Sounds/sfx_click"].Clip!.Name);
+            Assert.Same(results["Sounds/beep"].Clip, AudioClip.Load(assets, "Sounds/beep"));
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
+    private static byte[] WavOf(int frames, int rate)
+    {
+        using var stream = new MemoryStream();
+        using var w = new BinaryWriter(stream);
+        w.Write("RIFF"u8); w.Write(36 + frames * 2); w.Write("WAVEfmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
+        w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16); w.Write("data"u8); w.Write(frames * 2);
+        for (var i = 0; i < frames; i++) w.Write((short)0);
+        w.Flush();
+        return stream.ToArray();
     }
 
     [Theory]

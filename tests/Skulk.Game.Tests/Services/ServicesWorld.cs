@@ -59,6 +59,21 @@ internal sealed class ServicesWorld : IDisposable
     public void Until(Func<bool> condition, float seconds = 30f) =>
         Assert.True(Host.RunUntil(condition, (int)(seconds * 60f)), "the condition never held");
 
+    /// <summary>
+    /// Runs frames a little slower than the clock until the condition holds, for waits on a worker thread
+    /// that works in real time while the headless frames would otherwise race past it.
+    /// </summary>
+    public void UntilOnTheClock(Func<bool> condition, float seconds = 10f)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < until, "the condition never held");
+            Thread.Sleep(Host.FrameTime > 0 ? 20 : 0);
+            Host.Step();
+        }
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -66,6 +66,19 @@ public sealed class SimRunnerTests
     }
 
     [Fact]
+    public void ARunListsTheAnalyticsEventsItSent()
+    {
+        var win = Run("Stage_1", BotKind.Hunter, seed: 1);
+        var quick = Run("Stage_Random", BotKind.Idle, seed: 2, maxSeconds: 600f);
+        Assert.Equal(StageOutcome.Win, win.Outcome);
+        Assert.Equal(["start_level", "win_level_challenge_stage_1_firs", "win_level_challenge_stage_1", "win_level"], win.Events.Names);
+        Assert.Equal(StageOutcome.Lose, quick.Outcome);
+        Assert.Equal(["start_level", "lose_level"], quick.Events.Names);
+        using var doc = JsonDocument.Parse(win.ToJson());
+        Assert.Equal(win.Events.Names, doc.RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetString()!));
+    }
+
+    [Fact]
     public void TheJsonHasEveryFieldInOrderWithANullReason()
     {
         var json = new SimResult { Stage = "Stage_2", Mode = GameMode.CHALLENGE, Seed = 4, Outcome = StageOutcome.Timeout, SimSeconds = 1.23456 }.ToJson();

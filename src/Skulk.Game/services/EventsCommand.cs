@@ -2,7 +2,7 @@ using System.Globalization;
 using Skulk.Engine.Sdk;
 using Skulk.Engine.Storage;
 
-namespace Skulk.Commands;
+namespace Skulk.Game.Services;
 
 /// <summary><c>skulk events [--data-dir DIR] [--tail N]</c>: prints the analytics lines of the data folder, oldest first.</summary>
 public static class EventsCommand
