@@ -6,6 +6,7 @@ using Skulk.Engine.Input;
 using Skulk.Engine.Platform;
 using Skulk.Game.Crew;
 using Skulk.Game.Data;
+using Skulk.Game.Meeting;
 using Skulk.Game.Services;
 using Skulk.Game.UI;
 
@@ -79,6 +80,8 @@ public static class SimRunner
                 StoredStars = stage?.star ?? 0,
                 NextUnlocked = scene.Result.ExitsReady && following is not null && !ReferenceEquals(following, stage) && following.isUnlocked,
                 Events = new EventNames(events),
+                Meetings = pick.Meetings,
+                Ejected = pick.Ejected.ToArray(),
             };
         }
         finally
@@ -103,6 +106,8 @@ public static class SimRunner
         // check: its worker answers in wall-clock time, which a headless run outpaces, so the road would vary.
         scene.Services.Ads.initialise = false;
         scene.Ui.cloudCheck = GameUIManager.NoCloudCheck;
+        // The run's own preferences, in the run's own folder: nothing is written for it.
+        if (options.Meetings) world.Preferences.SetInt(MeetingMode.Key, 1);
         var pick = new SceneObject(world, "StagePick").AddComponent<StagePick>();
         pick.stageId = options.Stage;
         pick.mode = options.Mode;
@@ -112,6 +117,7 @@ public static class SimRunner
             bot.player = scene.Player;
             bot.joystick = scene.Joystick;
             bot.hand = new BotHand(device);
+            new SceneObject(world, "MeetingBot").AddComponent<MeetingBot>();
         }
         return (scene, pick);
     }
