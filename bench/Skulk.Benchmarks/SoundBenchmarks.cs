@@ -46,12 +46,13 @@ public class SoundBenchmarks
     [Benchmark]
     public int SynthesiseBank() => SoundBank.Synthesise().Count;
 
-    /// <summary>One frame that plays a footstep, and a count-up tick every other frame, through the pool.</summary>
+    /// <summary>One frame of play with effects: a footstep every fourth frame and a strike every sixteenth, through the pool.</summary>
     [Benchmark]
     public void FrameWithEffects()
     {
-        SoundManager.Play("sfx_step_2");
-        if ((frame++ & 1) == 0) SoundManager.Play("sfx_score_loop");
+        if ((frame & 3) == 0) SoundManager.Play("sfx_step_2");
+        if ((frame & 15) == 0) SoundManager.Play("sfx_attack_1");
+        frame++;
         host.Step();
     }
 

@@ -1,7 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Skulk.Engine.Core;
-using Skulk.Engine.Input;
-using Skulk.Engine.Platform;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
 using Skulk.Game.Sim;
@@ -16,8 +13,7 @@ namespace Skulk.Benchmarks;
 [MedianColumn]
 public class StageFrameBenchmarks
 {
-    private HeadlessHost host = null!;
-    private string folder = "";
+    private BenchWorld bench = null!;
 
     /// <summary>The stage measured.</summary>
     [Params("Stage_8")]
@@ -27,15 +23,9 @@ public class StageFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        folder = Path.Combine(Path.GetTempPath(), "skulk-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        Skulk.Engine.Diagnostics.Log.MinimumLevel = Skulk.Engine.Diagnostics.LogLevel.Warning;
-        SimStatics.Reset(1);
-        var device = new ScriptedInputDevice();
-        var world = new World();
-        world.AddSystem(new InputSystem(device));
-        host = new HeadlessHost(SimRunner.FrameTime, world);
-        var (scene, _) = SimRunner.Prepare(world, new SimOptions { Stage = Stage, Mode = GameMode.CHALLENGE, Seed = 1 }, folder, device);
+        bench = new BenchWorld(SimRunner.FrameTime);
+        var host = bench.Host;
+        var (scene, _) = SimRunner.Prepare(bench.World, new SimOptions { Stage = Stage, Mode = GameMode.CHALLENGE, Seed = 1 }, bench.Folder, bench.Device);
         // The crew would finish its tasks within the measurement; the bar is told the crew never does.
         GameStateManager.OnStateChanged += (current, _, _) => { if (current == GameState.Ready) scene.Info.missionTotal = int.MaxValue; };
         if (!host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 1200)) throw new InvalidOperationException("the stage never started");
@@ -44,13 +34,9 @@ public class StageFrameBenchmarks
 
     /// <summary>One frame at 60 frames per second.</summary>
     [Benchmark]
-    public void Frame() => host.Step();
+    public void Frame() => bench.Host.Step();
 
     /// <summary>Quits the world and removes its data folder.</summary>
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
+    public void Cleanup() => bench.Dispose();
 }

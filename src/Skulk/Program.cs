@@ -1,5 +1,7 @@
 using Skulk.CommandLine;
 using Skulk.Commands;
+using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Platform;
 using Skulk.Game.Data;
 using Skulk.Game.UI.Localization;
 
@@ -11,7 +13,14 @@ public static class Program
     /// <summary>Entry point.</summary>
     public static int Main(string[] args)
     {
+        args = GlobalOptions.Apply(args);
         StartJitProfile(args.Length > 0 && KnownCommands.Contains(args[0]) ? args[0] : "game");
+        return CommandRunner.Run(() => Dispatch(args), Console.Error);
+    }
+
+    // Usage mistakes and failures are thrown; the runner turns them into the exit code and one line on stderr.
+    private static int Dispatch(string[] args)
+    {
         // Tools with their own argument syntax go first.
         if (args.Length > 0 && args[0] == "localization") return ImportCommand.Run(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "save") return SaveCommands.Run(args[1..], Console.Out, Console.Error);
@@ -20,31 +29,20 @@ public static class Program
         if (args.Length > 0 && args[0] == "events") return Skulk.Game.Services.EventsCommand.Run(args[1..], Console.Out, Console.Error);
 
         var (options, error) = GameOptions.Parse(args);
-        if (options is null)
-        {
-            Console.Error.WriteLine($"skulk: {error}");
-            Console.Error.WriteLine("try: skulk --help");
-            return 2;
-        }
+        if (options is null) throw new UsageException(error!);
         if (options.Help)
         {
             Console.WriteLine(HelpText.Main);
             return 0;
         }
         var command = options.Rest.Count > 0 ? options.Rest[0] : "play";
-        switch (command)
+        return command switch
         {
-            case "play":
-                return StageCommands.Play(options);
-            case "demo":
-                return WindowCommands.Demo(options);
-            case "gallery":
-                return WindowCommands.Gallery(options);
-            default:
-                Console.Error.WriteLine($"skulk: unknown command {command}");
-                Console.Error.WriteLine("try: skulk --help");
-                return 2;
-        }
+            "play" => StageCommands.Play(options),
+            "demo" => WindowCommands.Demo(options),
+            "gallery" => WindowCommands.Gallery(options),
+            _ => throw new UsageException("unknown command " + command),
+        };
     }
 
     // Only these name a profile file; anything else a user types must not become part of a path.

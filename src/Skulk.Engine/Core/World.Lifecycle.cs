@@ -118,7 +118,10 @@ public sealed partial class World
         ForEachLive(b => b.CallAppPause(paused));
     }
 
-    /// <summary>Asks the host to stop after the current frame.</summary>
+    /// <summary>
+    /// Asks the host to stop after the current frame. Safe from any thread: it only raises a flag the host's
+    /// loop reads, and the quit itself (with its saves) runs on the main thread.
+    /// </summary>
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Begins quitting: every active behaviour hears it once.</summary>

@@ -70,7 +70,13 @@ public sealed partial class World
     public bool IsQuitting { get; private set; }
 
     /// <summary>True once something asked the host to stop (the window closes after the frame).</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested
+    {
+        get => Volatile.Read(ref quitRequested);
+        private set => Volatile.Write(ref quitRequested, value);
+    }
+
+    private bool quitRequested;
 
     /// <summary>True while the application is paused (the window is minimised).</summary>
     public bool IsPaused { get; private set; }

@@ -9,9 +9,27 @@ public static class Log
     private static readonly object gate = new();
     private static ILogSink[] sinks = { new ConsoleLogSink() };
     private static int errorCount;
+    private static LogLevel consoleLevel = LogLevel.Warning;
 
     /// <summary>Lines below this level are dropped by the sinks (captures still see them).</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>
+    /// The least serious level the console shows: warnings by default, so a player's terminal only hears of
+    /// trouble; <c>--verbose</c> lowers it to information. The log file keeps every line either way.
+    /// </summary>
+    public static LogLevel ConsoleLevel
+    {
+        get => consoleLevel;
+        set
+        {
+            lock (gate)
+            {
+                consoleLevel = value;
+                foreach (var sink in sinks) if (sink is ConsoleLogSink console) console.Minimum = value;
+            }
+        }
+    }
 
     /// <summary>Number of error lines written since start; the headless simulation reports it.</summary>
     public static int ErrorCount => Volatile.Read(ref errorCount);
@@ -48,6 +66,22 @@ public static class Log
         LineWritten?.Invoke(level, message);
     }
 
+    /// <summary>
+    /// Writes an error line to every sink but the console: the details (a stack trace) of a failure the user
+    /// was already told about in one line.
+    /// </summary>
+    public static void Detail(string message)
+    {
+        Interlocked.Increment(ref errorCount);
+        LogCapture.Offer(LogLevel.Error, message);
+        foreach (var sink in Volatile.Read(ref sinks))
+        {
+            if (sink is ConsoleLogSink) continue;
+            try { sink.Write(LogLevel.Error, message); }
+            catch (IOException) { /* a full disk must not stop the game */ }
+        }
+    }
+
     /// <summary>Starts capturing the lines written on this thread.</summary>
     public static LogCapture Capture() => new();
 
@@ -70,7 +104,7 @@ public static class Log
         lock (gate)
         {
             var rest = sinks.Where(s => s is not ConsoleLogSink);
-            sinks = (enabled ? rest.Prepend(new ConsoleLogSink(toStandardError)) : rest).ToArray();
+            sinks = (enabled ? rest.Prepend(new ConsoleLogSink(toStandardError, consoleLevel)) : rest).ToArray();
         }
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Skulk.Engine.Input;
 
 /// <summary>
-/// The state of mouse, keyboard and touch screen for the current frame, as a platform reports it.
+/// The state of mouse, keyboard, touch screen and gamepad for the current frame, as a platform reports it.
 /// Positions are window pixels with the origin at the top-left corner and y growing downwards.
 /// "Pressed" and "Released" are true only on the frame the change happened; "Held" while it lasts.
 /// The <see cref="InputSystem"/> calls <see cref="BeginFrame"/> once a frame before reading; the values then
@@ -46,4 +46,7 @@ public interface IInputDevice
 
     /// <summary>The touch at <paramref name="index"/> (0 ≤ index &lt; <see cref="TouchCount"/>).</summary>
     TouchPoint GetTouch(int index);
+
+    /// <summary>The first gamepad (never null: one that is not connected when there is none).</summary>
+    IGamepad Gamepad { get; }
 }

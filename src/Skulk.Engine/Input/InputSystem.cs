@@ -12,12 +12,12 @@ namespace Skulk.Engine.Input;
 /// the frame it comes up excluded), then <see cref="FingerTap"/> (for a tap) and <see cref="FingerUp"/> for every
 /// finger that came up. A finger claimed by an <see cref="IPointerClaimer"/> on the way down raises nothing;
 /// one claimed later with <see cref="ClaimPointer"/> gets its <see cref="FingerUp"/> at once and then nothing more.
+/// Keys, gamepad buttons and the named buttons and axes of <see cref="Map"/> are read straight from the device.
 /// </summary>
-public sealed class InputSystem : IBeforeUpdateSystem
+public sealed partial class InputSystem : IBeforeUpdateSystem
 {
     private readonly List<Finger> fingers = new();
     private readonly List<IPointerClaimer> claimers = new();
-    private readonly HashSet<string> warnedNames = new();
     private IInputDevice device;
     private Vector2 lastMouse;
     private bool hasMouse;
@@ -107,54 +107,6 @@ public sealed class InputSystem : IBeforeUpdateSystem
         if (finger.GameSawDown && !finger.IsUp) Raise(FingerUp, finger);
     }
 
-    /// <summary>True while the key is down.</summary>
-    public bool GetKey(Key key) => Device.IsKeyHeld(key);
-
-    /// <summary>True on the frame the key went down.</summary>
-    public bool GetKeyDown(Key key) => Device.IsKeyPressed(key);
-
-    /// <summary>True on the frame the key came up.</summary>
-    public bool GetKeyUp(Key key) => Device.IsKeyReleased(key);
-
-    /// <summary>True while any key of the named button is down.</summary>
-    public bool GetButton(string name) => AnyKey(name, KeyPhase.Held);
-
-    /// <summary>True on the frame a key of the named button went down.</summary>
-    public bool GetButtonDown(string name) => AnyKey(name, KeyPhase.Pressed);
-
-    /// <summary>True on the frame a key of the named button came up.</summary>
-    public bool GetButtonUp(string name) => AnyKey(name, KeyPhase.Released);
-
-    /// <summary>A named axis: key axes give -1, 0 or 1; "Mouse X"/"Mouse Y" the scaled mouse movement (up positive); "Mouse ScrollWheel" the wheel.</summary>
-    public float GetAxis(string name)
-    {
-        switch (name)
-        {
-            case "Mouse X": return MouseDelta.X * MouseAxisScale;
-            case "Mouse Y": return -MouseDelta.Y * MouseAxisScale;
-            case "Mouse ScrollWheel": return Wheel;
-        }
-        if (!Map.TryAxis(name, out var negative, out var positive))
-        {
-            WarnUnknown("axis", name);
-            return 0f;
-        }
-        float v = 0f;
-        if (Any(negative, KeyPhase.Held)) v -= 1f;
-        if (Any(positive, KeyPhase.Held)) v += 1f;
-        return v;
-    }
-
-    /// <summary>Keyboard steering (WASD and arrows): x to the right, y forward (up the screen), at most unit length.</summary>
-    public Vector2 KeyboardSteering
-    {
-        get
-        {
-            var v = new Vector2(GetAxis("Horizontal"), GetAxis("Vertical"));
-            return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
-        }
-    }
-
     /// <inheritdoc />
     public void BeforeUpdate(GameTime time)
     {
@@ -221,34 +173,5 @@ public sealed class InputSystem : IBeforeUpdateSystem
         if (handlers is null) return;
         try { handlers(f); }
         catch (Exception e) { Log.Exception("[Input] finger handler", e); }
-    }
-
-    private enum KeyPhase { Held, Pressed, Released }
-
-    private bool AnyKey(string name, KeyPhase phase)
-    {
-        if (Map.TryButton(name, out var keys)) return Any(keys, phase);
-        WarnUnknown("button", name);
-        return false;
-    }
-
-    private bool Any(Key[] keys, KeyPhase phase)
-    {
-        foreach (var k in keys)
-        {
-            bool on = phase switch
-            {
-                KeyPhase.Pressed => Device.IsKeyPressed(k),
-                KeyPhase.Released => Device.IsKeyReleased(k),
-                _ => Device.IsKeyHeld(k),
-            };
-            if (on) return true;
-        }
-        return false;
-    }
-
-    private void WarnUnknown(string kind, string name)
-    {
-        if (warnedNames.Add(kind + ":" + name)) Log.Warning($"[Input] no {kind} named '{name}'");
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Skulk.Engine.Input;
 
 /// <summary>
-/// An input device driven by code, for tests and bots. Change its state between frames, or queue steps
+/// An input device driven by code, for tests and bots, with a scripted <see cref="Gamepad"/>. Change its state between frames, or queue steps
 /// with <see cref="Enqueue"/> that run one per frame at the start of the frame. A press, release or wheel
 /// turn made between frames shows as "pressed"/"released" for the whole of the next frame.
 /// </summary>
@@ -25,6 +25,11 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     /// <inheritdoc />
     public Vector2 WindowSize { get; set; } = new(1280f, 720f);
+
+    /// <summary>The scripted gamepad; it is plugged in once a button or an axis is used.</summary>
+    public ScriptedGamepad Gamepad { get; } = new();
+
+    IGamepad IInputDevice.Gamepad => Gamepad;
 
     /// <summary>Steps still queued.</summary>
     public int PendingSteps => steps.Count;
@@ -91,6 +96,7 @@ public sealed class ScriptedInputDevice : IInputDevice
         Swap(pendingKeysReleased, keysReleased);
         WheelDelta = pendingWheel;
         pendingWheel = 0f;
+        Gamepad.BeginFrame();
     }
 
     private static void Swap<T>(HashSet<T> pending, HashSet<T> current)

@@ -124,14 +124,13 @@ public sealed class AnalyticsFile : IDisposable
         File.Move(FilePath, FilePath + ".1", overwrite: true);
     }
 
-    /// <summary>Closes the file.</summary>
+    /// <summary>Closes the file; a later event opens it again.</summary>
     public void Dispose()
     {
         lock (gate)
         {
             stream?.Dispose();
             stream = null;
-            json.Dispose();
         }
     }
 }

@@ -4,7 +4,8 @@ namespace Skulk.Engine.Storage;
 
 /// <summary>
 /// Replaces a file in one step: the new content goes to a temporary file in the same folder, is flushed
-/// to disk and then moved over the target, so a crash leaves either the old file or the new one.
+/// to disk and then moved over the target, and the folder is flushed after the move, so a crash or a power
+/// cut leaves either the old file or the new one.
 /// </summary>
 public static class AtomicFile
 {
@@ -36,6 +37,8 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        // The new file is in place whatever this says; a folder that cannot be flushed only loses durability.
+        FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
     }
 
     /// <summary>The temporary path used while <paramref name="path"/> is being replaced.</summary>

@@ -1,3 +1,5 @@
+using Skulk.Engine.Platform;
+
 namespace Skulk.Engine.Storage;
 
 /// <summary>
@@ -14,12 +16,29 @@ public static class DataFolder
     /// <summary>
     /// Resolves the folder: <paramref name="explicitPath"/> (the --data-dir value) first, then
     /// SKULK_DATA_DIR, then $XDG_DATA_HOME/Skulk, then ~/.local/share/Skulk. The folder is created.
+    /// A path that names a file is a <see cref="UsageException"/>; a folder that cannot be created, a
+    /// <see cref="JobFailedException"/>.
     /// </summary>
     public static string Resolve(string? explicitPath = null)
     {
         var path = Choose(explicitPath, Environment.GetEnvironmentVariable);
-        Directory.CreateDirectory(path);
+        Create(path);
         return path;
+    }
+
+    /// <summary>Creates the folder at <paramref name="path"/>, with the errors of <see cref="Resolve"/>.</summary>
+    public static void Create(string path)
+    {
+        if (File.Exists(path)) throw new UsageException($"the data folder {path} is a file, not a folder");
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // One of its parents may be a file, or the user may not own the place.
+            throw new JobFailedException($"cannot create the data folder {path}: {e.Message}", e);
+        }
     }
 
     /// <summary>The folder the rules pick, without touching the disk.</summary>
@@ -34,5 +53,28 @@ public static class DataFolder
         var home = environment("HOME");
         if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", FolderName);
+    }
+
+    /// <summary>Name of the scratch file <see cref="CanWrite"/> writes and removes.</summary>
+    public const string WriteCheckName = ".skulk-write-check";
+
+    /// <summary>
+    /// True when a file can be written in <paramref name="folder"/> right now: false for a read-only folder,
+    /// a full disk, or one the user does not own. The scratch file is gone afterwards.
+    /// </summary>
+    public static bool CanWrite(string folder)
+    {
+        try
+        {
+            using var probe = new FileStream(Path.Combine(folder, WriteCheckName), FileMode.Create, FileAccess.Write,
+                FileShare.None, 1, FileOptions.DeleteOnClose);
+            probe.WriteByte(1);
+            probe.Flush(flushToDisk: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

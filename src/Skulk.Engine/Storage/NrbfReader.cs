@@ -20,13 +20,33 @@ public sealed class NrbfReader
 
     private NrbfReader(NrbfSchema schema) => this.schema = schema;
 
-    /// <summary>Decodes one graph from <paramref name="stream"/> whose root must be a <typeparamref name="T"/>.</summary>
+    /// <summary>
+    /// Decodes one graph from <paramref name="stream"/> whose root must be a <typeparamref name="T"/>. Reading
+    /// stops at the end record, so bytes after it are ignored however many there are; the payload bound
+    /// applies to the graph itself.
+    /// </summary>
     public static T Read<T>(Stream stream, NrbfSchema schema) where T : class
     {
-        var payload = ReadBounded(stream, schema.MaxPayloadBytes);
+        var (payload, cut) = ReadBounded(stream, schema.MaxPayloadBytes);
         var options = new PayloadOptions { TypeNameParseOptions = new TypeNameParseOptions { MaxNodes = 16 } };
-        var root = NrbfDecoder.DecodeClassRecord(payload, options);
-        return (T)new NrbfReader(schema).MapClass(root, typeof(T), 0);
+        ClassRecord root;
+        try
+        {
+            root = NrbfDecoder.DecodeClassRecord(payload, options);
+        }
+        catch (EndOfStreamException e) when (cut)
+        {
+            throw new SerializationException("Payload larger than " + schema.MaxPayloadBytes + " bytes", e);
+        }
+        try
+        {
+            return (T)new NrbfReader(schema).MapClass(root, typeof(T), 0);
+        }
+        catch (Exception e) when (e is InvalidOperationException or InvalidCastException or KeyNotFoundException)
+        {
+            // A member holding another kind of record than its field's type, or missing: the typed getters refuse it.
+            throw new SerializationException("Record of the wrong kind: " + e.Message, e);
+        }
     }
 
     /// <summary>Decodes one graph from <paramref name="bytes"/>.</summary>
@@ -36,20 +56,20 @@ public sealed class NrbfReader
         return Read<T>(ms, schema);
     }
 
-    private static MemoryStream ReadBounded(Stream stream, long max)
+    // At most max bytes: a graph ends inside them or is too large. Cut tells whether the stream went on.
+    private static (MemoryStream Payload, bool Cut) ReadBounded(Stream stream, long max)
     {
-        if (stream.CanSeek && stream.Length - stream.Position > max)
-            throw new SerializationException("Payload larger than " + max + " bytes");
         var buffer = new MemoryStream();
         var chunk = new byte[81920];
-        int read;
-        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        while (buffer.Length < max)
         {
-            if (buffer.Length + read > max) throw new SerializationException("Payload larger than " + max + " bytes");
+            var read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, max - buffer.Length));
+            if (read <= 0) break;
             buffer.Write(chunk, 0, read);
         }
+        var cut = buffer.Length == max && stream.Read(chunk, 0, 1) > 0;
         buffer.Position = 0;
-        return buffer;
+        return (buffer, cut);
     }
 
     private object MapClass(ClassRecord record, Type declared, int depth)
@@ -99,7 +119,8 @@ public sealed class NrbfReader
 
     private object ReadEnum(ClassRecord? record, Type type)
     {
-        if (record is null || schema.TypeNamed(record.TypeName.FullName) != type) throw new SerializationException("Bad enum value for " + type.Name);
+        if (record is null || schema.TypeNamed(record.TypeName.FullName) != type || !record.HasMember("value__"))
+            throw new SerializationException("Bad enum value for " + type.Name);
         object raw = Type.GetTypeCode(Enum.GetUnderlyingType(type)) switch
         {
             TypeCode.Int32 => record.GetInt32("value__"),
@@ -121,6 +142,7 @@ public sealed class NrbfReader
             || name.GetGenericArguments().Length != 1 || name.GetGenericArguments()[0].FullName != schema.NameOf(element))
             throw Mismatch(record, listType);
 
+        if (!record.HasMember("_size") || !record.HasMember("_items")) throw new SerializationException("List without its size or items");
         var size = record.GetInt32("_size");
         var items = record.GetArrayRecord("_items") ?? throw new SerializationException("List without items");
         if (items.Rank != 1 || items.Lengths[0] > schema.MaxCollectionCount || size < 0 || size > items.Lengths[0])

@@ -17,4 +17,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     {
         if (IsInteractable()) OnClick.Invoke();
     }
+
+    /// <inheritdoc />
+    protected internal override void OnSubmit() => Click();
 }

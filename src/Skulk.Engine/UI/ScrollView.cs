@@ -55,6 +55,25 @@ public sealed class ScrollView : UiBehaviour, IBeginDragHandler, IDragHandler, I
         set { if (Content is not null) Content.AnchoredPosition = Content.AnchoredPosition with { X = -Math.Clamp(value, 0f, 1f) * ScrollRange.X }; }
     }
 
+    /// <summary>Scrolls just far enough that <paramref name="item"/> (a rectangle inside the content) shows whole, with a small margin.</summary>
+    public void ScrollIntoView(RectTransform item, float margin = 12f)
+    {
+        if (Content is null || item.LayoutFrame < 0) return;
+        velocity = Vector2.Zero;
+        var view = RectTransform.ScreenRect;
+        var r = item.ScreenRect;
+        var scale = RectTransform.Space.Scale;
+        var m = margin * Math.Abs(scale.Y);
+        var screen = Vector2.Zero;
+        // Screen y grows downwards: an item above the view needs the content to come down.
+        if (r.Y - m < view.Y) screen.Y = r.Y - m - view.Y;
+        else if (r.Bottom + m > view.Bottom) screen.Y = Math.Min(r.Bottom + m - view.Bottom, r.Y - m - view.Y);
+        if (r.X - m < view.X) screen.X = r.X - m - view.X;
+        else if (r.Right + m > view.Right) screen.X = Math.Min(r.Right + m - view.Right, r.X - m - view.X);
+        // The content moves against the overflow: an item below the view brings the content up.
+        Move(ToLayout(-screen));
+    }
+
     /// <inheritdoc />
     public void OnBeginDrag(PointerEventData data)
     {

@@ -65,6 +65,26 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         if (IsInteractable()) SetFromPointer(data.Position);
     }
 
+    /// <summary>How far one arrow or D-pad press moves the value, as a fraction of the range (whole-number sliders move at least 1).</summary>
+    public float NavigationStep { get; set; } = 0.1f;
+
+    /// <summary>Moves along the slider's own axis change the value; the other axis moves the focus on.</summary>
+    protected internal override bool OnNavigate(UiNavigationMove move)
+    {
+        var sign = (Vertical, move) switch
+        {
+            (false, UiNavigationMove.Right) or (true, UiNavigationMove.Up) => 1f,
+            (false, UiNavigationMove.Left) or (true, UiNavigationMove.Down) => -1f,
+            _ => 0f,
+        };
+        if (sign == 0f) return false;
+        if (!IsInteractable()) return true;
+        var step = (MaxValue - MinValue) * NavigationStep;
+        if (WholeNumbers) step = MathF.Sign(step) * Math.Max(1f, MathF.Round(MathF.Abs(step)));
+        Value += sign * step;
+        return true;
+    }
+
     /// <inheritdoc />
     protected override void OnEnabled()
     {

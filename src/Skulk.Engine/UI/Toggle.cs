@@ -41,6 +41,12 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     }
 
     /// <inheritdoc />
+    protected internal override void OnSubmit()
+    {
+        if (IsInteractable()) IsOn = !IsOn;
+    }
+
+    /// <inheritdoc />
     protected override void OnEnabled()
     {
         base.OnEnabled();

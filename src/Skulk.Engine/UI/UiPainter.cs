@@ -32,7 +32,7 @@ internal static class UiPainter
                         graphic.Paint(list, rt, alpha, measurer);
                         if (turn != 0f) list.SetRotation(0f, default);
                     }
-                    if (graphic.RaycastTarget && blocks) hits.Add(new UiHit(rt, clip, interactable));
+                    if (graphic.RaycastTarget && blocks) hits.Add(new UiHit(rt, clip, interactable, alpha));
                     break;
                 case RectMask { Enabled: true }:
                     masked = true;

@@ -20,6 +20,7 @@ internal sealed class UiPointerRouter
     private Vector2 lastPosition;
     private Component? hoverTarget, pressTarget, dragTarget;
     private bool dragging, eligibleForClick;
+    private bool hasPosition, activity;
 
     public UiPointerRouter(UiSystem system) => this.system = system;
 
@@ -28,6 +29,14 @@ internal sealed class UiPointerRouter
 
     /// <summary>True when a pointer was fed for the coming frame.</summary>
     public bool Fed => fed;
+
+    /// <summary>True once after the pointer moved, pressed or scrolled (the keyboard focus hides then).</summary>
+    public bool ConsumeActivity()
+    {
+        var was = activity;
+        activity = false;
+        return was;
+    }
 
     public void Feed(UiPointerState pointer)
     {
@@ -42,8 +51,10 @@ internal sealed class UiPointerRouter
         if (!fed) return;
         fed = false;
         var s = state;
-        data.Delta = s.Position - lastPosition;
+        data.Delta = hasPosition ? s.Position - lastPosition : Vector2.Zero;
         lastPosition = s.Position;
+        hasPosition = true;
+        if (data.Delta != Vector2.Zero || s.Down || s.Wheel != 0f) activity = true;
         data.Position = s.Position;
         data.ScrollDelta = s.Wheel;
         var hit = system.HitTestDetailed(s.Position);

@@ -7,8 +7,9 @@ namespace Skulk.Engine.UI;
 
 /// <summary>
 /// The widget layer of one world. Before the updates it routes the pointer to the topmost widget; after
-/// the late updates it lays out every canvas and builds the frame's draw list, which the backend's
-/// overlay pass executes (<see cref="DrawList"/>, or <see cref="Executor"/> through <see cref="Draw"/>).
+/// the late updates it moves and presses the keyboard and gamepad focus (<see cref="Navigation"/>), lays out
+/// every canvas and builds the frame's draw list with the focus ring on top, which the backend's overlay
+/// pass executes (<see cref="DrawList"/>, or <see cref="Executor"/> through <see cref="Draw"/>).
 /// </summary>
 public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDrawSystem, IPointerClaimer
 {
@@ -19,7 +20,17 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
     private int registrations;
 
     /// <summary>A system with the approximate measurer and a 1920×1080 screen until the host says otherwise.</summary>
-    public UiSystem() => router = new UiPointerRouter(this);
+    public UiSystem()
+    {
+        router = new UiPointerRouter(this);
+        Navigation = new UiNavigator(this);
+    }
+
+    /// <summary>The keyboard and gamepad focus.</summary>
+    public UiNavigator Navigation { get; }
+
+    /// <summary>The frame number of the last layout (-1 before the first).</summary>
+    public long BuiltFrame { get; private set; } = -1;
 
     /// <summary>The window's size in pixels; read from <see cref="ScreenSizeSource"/> each frame when that is set.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
@@ -60,7 +71,8 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
     /// <summary>
     /// The world's UI system, created when missing, sized by the render scene and projecting world canvases
     /// through its main camera. When the world has an input system, the UI claims the presses that land on
-    /// widgets and reads the pointer from the input device (the backend may replace that with its own).
+    /// widgets, reads the pointer from the input device (the backend may replace that with its own) and
+    /// moves the focus with its keys and gamepad.
     /// </summary>
     public static UiSystem Install(World world)
     {
@@ -72,6 +84,7 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
         {
             input.AddClaimer(ui);
             ui.PointerSource ??= () => ReadDevice(input.Device);
+            ui.Navigation.Source ??= () => UiNavigationInput.Read(input);
         }
         return ui;
     }
@@ -95,7 +108,13 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
     }
 
     /// <inheritdoc />
-    public void AfterLateUpdate(GameTime time) => Build(time.FrameCount);
+    public void AfterLateUpdate(GameTime time)
+    {
+        // After the updates, so the input of this frame is read whatever order the systems were added in.
+        Navigation.Process(time);
+        Build(time.FrameCount);
+        Navigation.DrawRing(DrawList, time.RealTime);
+    }
 
     /// <inheritdoc />
     public void Draw(World world) => Executor?.Invoke(DrawList);
@@ -156,6 +175,7 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
             if (s.X > 0f && s.Y > 0f) ScreenSize = s;
         }
         layout.Frame = frame;
+        BuiltFrame = frame;
         DrawList.Clear();
         hits.Clear();
         canvases.Sort(static (a, b) =>

@@ -16,6 +16,8 @@ public sealed partial class InputManager
     {
         if (GameStateManager.CurrentState != GameState.Play) return;
         if (!ToPlane(finger.StartScreenPosition, out var start) || !ToPlane(finger.ScreenPosition, out var current)) return;
+        fingerSteering = true;
+        stickSteering = false;
         Drag(start, current);
     }
 
@@ -27,11 +29,13 @@ public sealed partial class InputManager
         if (dragPointTf is { } point)
         {
             point.Transform.KillTweens();
+            point.Scale2D = Vector2.One;
         }
-        if (dragPointImg is { } knob) knob.Alpha = dragPointImgAlpha;
+        if (dragPointImg is { } knob) Fade(knob, dragPointImgAlpha, dragPointImgAlpha, knobOutlineAlpha);
         var knobPosition = length < dragDistance ? current : start + delta / length * dragDistance;
-        var basePosition = dragAnchorTf is { } anchor ? FromCanvas(anchor.AnchoredPosition) : start;
-        var offset = knobPosition - basePosition;
+        // Measured from the first touch, where the base stands once the drag leaves the dead zone: taken
+        // from the base's old place, the first frame of a drag would run towards the resting hint's corner.
+        var offset = knobPosition - start;
         if (dragPointTf is { } knobRect) knobRect.AnchoredPosition = ToCanvas(knobPosition);
         if (length < minSpeed * dragDistance)
         {
@@ -45,8 +49,10 @@ public sealed partial class InputManager
         {
             baseRect.Transform.KillTweens();
             baseRect.AnchoredPosition = ToCanvas(start);
+            baseRect.Scale2D = Vector2.One;
         }
-        if (dragAnchorImg is { } b) b.Alpha = dragAnchorImgAlpha;
+        if (dragAnchorImg is { } b) Fade(b, dragAnchorImgAlpha, dragAnchorImgAlpha, baseOutlineAlpha);
+        resting = false;
     }
 
     /// <summary>Any finger up: the joystick goes back to rest, hidden, and the impostor stops.</summary>
@@ -73,20 +79,51 @@ public sealed partial class InputManager
 
     private void ResetTouch()
     {
-        RestAt(0f);
+        Stop();
+        keyboardSteering = stickSteering = fingerSteering = false;
+        OnTouchUp?.Invoke();
+    }
+
+    // Back to the resting hint, standing still.
+    private void Stop()
+    {
+        RestAt(RestAlpha(GameStateManager.CurrentState));
         director = Vector3.Zero;
         speed = 0f;
-        keyboardSteering = false;
-        OnTouchUp?.Invoke();
     }
 
     private void RestAt(float alpha)
     {
-        if (dragAnchorTf is { } a) a.AnchoredPosition = dragAnchorOriginal;
-        if (dragPointTf is { } p) p.AnchoredPosition = dragAnchorOriginal;
-        if (dragAnchorImg is { } ai) ai.Alpha = alpha;
-        if (dragPointImg is { } pi) pi.Alpha = alpha;
+        PlaceAtRest();
+        if (dragAnchorImg is { } ai) Fade(ai, alpha, dragAnchorImgAlpha, baseOutlineAlpha);
+        if (dragPointImg is { } pi) Fade(pi, alpha, dragPointImgAlpha, knobOutlineAlpha);
+        resting = true;
     }
+
+    // An image's opacity, with its outline faded alike: at 0 nothing of it shows, not even its rim.
+    private static void Fade(Image image, float alpha, float authoredAlpha, float authoredOutlineAlpha)
+    {
+        image.Alpha = alpha;
+        var outline = authoredAlpha > 0f ? authoredOutlineAlpha * Math.Min(1f, alpha / authoredAlpha) : alpha;
+        image.OutlineColor = image.OutlineColor.WithAlpha(outline);
+    }
+
+    private void PlaceAtRest()
+    {
+        dragAnchorOriginal = RestPosition;
+        var scale = new Vector2(restScale, restScale);
+        if (dragAnchorTf is { } a) Place(a, dragAnchorOriginal, scale);
+        if (dragPointTf is { } p) Place(p, dragAnchorOriginal, scale);
+    }
+
+    private static void Place(RectTransform rect, Vector2 position, Vector2 scale)
+    {
+        if (rect.AnchoredPosition != position) rect.AnchoredPosition = position;
+        if (rect.Scale2D != scale) rect.Scale2D = scale;
+    }
+
+    /// <summary>The resting hint's place in the images' anchored coordinates (bottom centre of the screen canvas).</summary>
+    public Vector2 RestPosition => new(-ScreenSize.X * 0.5f / CanvasScale + restInset.X, restInset.Y);
 
     private Vector2 ScreenSize => input is { } i && i.WindowSize.X > 0f && i.WindowSize.Y > 0f ? i.WindowSize : new Vector2(1920f, 1080f);
 

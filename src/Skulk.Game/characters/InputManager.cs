@@ -8,10 +8,13 @@ namespace Skulk.Game.Characters;
 
 /// <summary>
 /// The on-screen joystick: drawn where the finger first touched, it turns the drag into a run direction
-/// and an all-or-nothing speed with a dead zone. Keyboard steering feeds the same two values, and the
-/// keyboard's attack button presses the attack button. Screen points become points of the joystick
-/// plane through <see cref="joystickView"/>, a fixed view onto the plane z = 0 (screen right is +x,
-/// screen up is +y there), so the joystick feels the same wherever the game camera flies.
+/// and an all-or-nothing speed with a dead zone. At rest it waits as a small faint hint in the bottom-left
+/// corner, where a thumb would be. Keyboard steering and the gamepad's left stick feed the same two values
+/// (the stick exactly as a drag of the same size from the hint), the attack key or the pad's A presses the
+/// attack button, and Start pauses and resumes. While the impostor is in play the arrows steer; on every
+/// other screen they, the D-pad and the stick move the widgets' focus instead. Screen points become points
+/// of the joystick plane through <see cref="joystickView"/>, a fixed view onto the plane z = 0 (screen right
+/// is +x, screen up is +y there), so the joystick feels the same wherever the game camera flies.
 /// </summary>
 public sealed partial class InputManager : SceneSingleton<InputManager>
 {
@@ -33,8 +36,17 @@ public sealed partial class InputManager : SceneSingleton<InputManager>
     /// <summary>The view through which the joystick plane is seen: 10 units in front of the plane, looking at it.</summary>
     public CameraPose joystickView = new(new Vector3(0f, 0f, -10f), Quaternion.Identity, 60f);
 
-    /// <summary>Rest position of base and knob in the screen layout's anchored coordinates.</summary>
+    /// <summary>Rest position of base and knob in the screen layout's anchored coordinates (kept at <see cref="restInset"/> from the bottom-left corner).</summary>
     public Vector2 dragAnchorOriginal;
+
+    /// <summary>Where the resting hint sits: layout units from the bottom-left corner of the screen to its centre.</summary>
+    public Vector2 restInset = new(210f, 210f);
+
+    /// <summary>Size of the resting hint as a fraction of the joystick's own.</summary>
+    public float restScale = 0.5f;
+
+    /// <summary>Opacity of the resting hint while a stage is on.</summary>
+    public float restAlpha = 0.2f;
 
     /// <summary>The base's layout rectangle.</summary>
     public RectTransform? dragAnchorTf;
@@ -68,7 +80,9 @@ public sealed partial class InputManager : SceneSingleton<InputManager>
 
     private InputSystem? input;
     private Action<Finger>? fingerHeld, fingerUp, fingerDown, fingerTap;
-    private bool keyboardSteering;
+    private bool keyboardSteering, stickSteering, fingerSteering;
+    private bool resting;
+    private float baseOutlineAlpha, knobOutlineAlpha;
     private bool subscribed;
 
     /// <summary>The run direction of the joystick, or zero when there is no joystick.</summary>
@@ -84,10 +98,11 @@ public sealed partial class InputManager : SceneSingleton<InputManager>
         dragPointTf = dragPointImg?.GetComponent<RectTransform>();
         dragAnchorImgAlpha = dragAnchorImg?.Alpha ?? 1f;
         dragPointImgAlpha = dragPointImg?.Alpha ?? 1f;
+        baseOutlineAlpha = dragAnchorImg?.OutlineColor.A ?? 0f;
+        knobOutlineAlpha = dragPointImg?.OutlineColor.A ?? 0f;
         GameStateManager.OnStateChanged += GameStateManager_OnStateChanged;
         subscribed = true;
-        // Centred horizontally at the base's authored height.
-        dragAnchorOriginal = new Vector2(0f, dragAnchorTf?.AnchoredPosition.Y ?? 0f);
+        dragAnchorOriginal = RestPosition;
     }
 
     /// <inheritdoc/>
@@ -119,38 +134,10 @@ public sealed partial class InputManager : SceneSingleton<InputManager>
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    /// <inheritdoc/>
-    protected override void OnUpdate()
-    {
-        if (input is null) return;
-        if (GameStateManager.CurrentState != GameState.Play)
-        {
-            // A key let go after play ended must not leave the impostor running: outside play the keys steer nothing.
-            if (keyboardSteering) Steer(Vector2.Zero);
-            return;
-        }
-        if (input.GetButtonDown("Attack")) this.PostEvent(EventID.OnUIAttackClick);
-        Steer(input.KeyboardSteering);
-    }
-
-    /// <summary>Keyboard steering: a held key runs at full speed; letting go of every key stops.</summary>
-    private void Steer(Vector2 keys)
-    {
-        if (keys.LengthSquared() > 1e-6f)
-        {
-            keyboardSteering = true;
-            speed = 1f;
-            director = new Vector3(keys.X, 0f, keys.Y);
-        }
-        else if (keyboardSteering)
-        {
-            keyboardSteering = false;
-            speed = 0f;
-            director = Vector3.Zero;
-        }
-    }
-
-    /// <summary>Reacts to the game state: the joystick is reset and shown faintly at rest around a stage.</summary>
+    /// <summary>
+    /// Reacts to the game state: the joystick is reset around a stage, and its resting hint shows only while
+    /// a stage is loading or on. The widgets' focus is off while the impostor is on the move.
+    /// </summary>
     public void GameStateManager_OnStateChanged(GameState current, GameState last, object? data)
     {
         if (!IsAlive) return;
@@ -165,10 +152,9 @@ public sealed partial class InputManager : SceneSingleton<InputManager>
                 ResetTouch();
                 minSpeed = 0.2f;
                 director = Vector3.Zero;
-                RestAt(0.2f);
                 break;
             case GameState.LoadGame:
-                RestAt(0.2f);
+                RestAt(RestAlpha(current));
                 break;
             case GameState.Pause:
             case GameState.WaitComplete:
@@ -176,5 +162,15 @@ public sealed partial class InputManager : SceneSingleton<InputManager>
                 ResetTouch();
                 break;
         }
+        if (resting) RestAt(RestAlpha(current));
+        if (World.GetSystem<UiSystem>() is { } ui) ui.Navigation.Enabled = !SteersIn(current);
     }
+
+    /// <summary>True in the states where the arrows, the D-pad and the stick steer rather than move the focus.</summary>
+    public static bool SteersIn(GameState state) =>
+        state is GameState.Ready or GameState.Play or GameState.WaitComplete or GameState.WaitGameOver;
+
+    /// <summary>Opacity of the resting hint in a state: faint while a stage loads or is on, hidden elsewhere.</summary>
+    public float RestAlpha(GameState state) =>
+        state is GameState.LoadGame or GameState.Init or GameState.Ready or GameState.Play ? restAlpha : 0f;
 }

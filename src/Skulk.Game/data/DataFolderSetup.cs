@@ -24,6 +24,11 @@ public static class DataFolderSetup
         FileExtend.DataFolderPath = folder;
         UIPlatform.PersistentDataPath = folder;
         if (withLogFile) UseLogFile(folder);
+        if (!DataFolder.CanWrite(folder))
+        {
+            Log.Warning("[DataFolder] " + folder + " cannot be written: progress will not be saved");
+            FileExtend.TellUnwritable();
+        }
         return folder;
     }
 

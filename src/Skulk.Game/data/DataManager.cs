@@ -4,6 +4,7 @@ using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Storage;
 using Skulk.Game.Shop;
+using Skulk.Game.UI;
 
 namespace Skulk.Game.Data;
 
@@ -151,7 +152,12 @@ public sealed partial class DataManager : SceneSingleton<DataManager>
         var data = new GameData();
         BuildCatalogues(self);
 
-        var loaded = FileExtend.LoadData<GameData>(SaveFileName);
+        var loaded = FileExtend.LoadData<GameData>(SaveFileName, out var keptAs);
+        if (keptAs is not null)
+        {
+            PlayerNotices.TellOnce(PlayerNotices.DamagedSave,
+                "Your save could not be read. It is kept as " + Path.GetFileName(keptAs) + " and a new profile begins.");
+        }
         string label;
         if (loaded is not null)
         {

@@ -4,6 +4,7 @@ using System.Text.Json.Serialization.Metadata;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Storage;
+using Skulk.Game.UI;
 
 namespace Skulk.Game.Data;
 
@@ -48,7 +49,8 @@ public sealed partial class FileExtend : SceneSingleton<FileExtend>
 
     /// <summary>
     /// Writes <paramref name="data"/> to the record file <paramref name="fileName"/>.gd. The graph goes to a
-    /// temporary file that then replaces the old one, so a crash mid-write keeps the previous save.
+    /// temporary file that then replaces the old one, so a crash mid-write keeps the previous save; a graph
+    /// the reader would refuse is not written at all. A folder that refuses the file is told to the player once.
     /// </summary>
     public static void SaveData<T>(string fileName, T data) where T : class
     {
@@ -64,12 +66,25 @@ public sealed partial class FileExtend : SceneSingleton<FileExtend>
         catch (Exception ex)
         {
             Log.Error("[SaveData] Exception: " + fileName + " " + ex.Message);
+            if (ex is IOException or UnauthorizedAccessException) TellUnwritable();
         }
     }
 
+    /// <summary>Tells the player, once per run, that progress cannot be kept; play goes on.</summary>
+    public static void TellUnwritable() => PlayerNotices.TellOnce(PlayerNotices.UnwritableFolder,
+        "Your progress can't be saved: the data folder can't be written. Play goes on.");
+
     /// <summary>Reads the record file <paramref name="fileName"/>.gd, or none when it is missing or cannot be decoded.</summary>
-    public static T? LoadData<T>(string fileName) where T : class
+    public static T? LoadData<T>(string fileName) where T : class => LoadData<T>(fileName, out _);
+
+    /// <summary>
+    /// Reads the record file <paramref name="fileName"/>.gd, or none when it is missing or cannot be decoded.
+    /// A file that cannot be read is moved aside (see <see cref="DamagedSaves"/>) so the next save does not
+    /// overwrite it; <paramref name="keptAs"/> tells where it went.
+    /// </summary>
+    public static T? LoadData<T>(string fileName, out string? keptAs) where T : class
     {
+        keptAs = null;
         var path = FileNameToPath(fileName + SaveExtension);
         if (!File.Exists(path))
         {
@@ -86,8 +101,9 @@ public sealed partial class FileExtend : SceneSingleton<FileExtend>
         }
         catch (Exception ex)
         {
-            // Outside input: any failure of the decoder means "no save"; the file is left as it is.
+            // Outside input: any failure of the decoder means "no save", and the file is kept for its owner.
             Log.Error("[LoadData]: Exception: " + fileName + " " + ex.Message);
+            keptAs = DamagedSaves.SetAside(path, DateTime.UtcNow);
             return null;
         }
     }

@@ -11,7 +11,9 @@ public static class SaveFileFormat
         typeof(GameData), typeof(UserData), typeof(StageData), typeof(SaveData), typeof(UnlockType),
     })
     {
-        MaxPayloadBytes = 4 * 1024 * 1024,
+        // A full save is about 6 KB. The safe decoder needs well over 50 ms for a megabyte of tiny records,
+        // so the bound stays where the worst file it lets through still loads in about ten milliseconds.
+        MaxPayloadBytes = 128 * 1024,
         MaxCollectionCount = 16_384,
     };
 }

@@ -45,6 +45,9 @@ public sealed class AnalyticsManager : Behaviour
         if (instance == this) instance = null;
     }
 
+    /// <inheritdoc/>
+    protected override void OnAppQuit() => World.GetSystem<AnalyticsService>()?.Dispose();
+
     /// <summary>Normalises the name and sends one event (with its parameters, or none) to both sinks.</summary>
     public static void LogEvent(string eventName, IReadOnlyDictionary<string, object?>? eventData = null)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skulk.Engine.Platform;
 using Skulk.Engine.Sdk;
 using Skulk.Engine.Storage;
 
@@ -13,7 +14,7 @@ public static class EventsCommand
         "  Prints the analytics events the game recorded (one JSON object a line, oldest first);\n" +
         "  --tail N prints only the last N.";
 
-    /// <summary>Runs the command; <paramref name="args"/> are the words after "events".</summary>
+    /// <summary>Runs the command; <paramref name="args"/> are the words after "events". Mistakes throw a <see cref="UsageException"/>.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
         string? dataDir = null;
@@ -27,15 +28,16 @@ public static class EventsCommand
                     return 0;
                 case "--data-dir":
                     dataDir = i + 1 < args.Count ? args[++i] : null;
-                    if (string.IsNullOrWhiteSpace(dataDir)) return Fail(stderr, "--data-dir needs a folder");
+                    if (string.IsNullOrWhiteSpace(dataDir)) throw new UsageException("events", "--data-dir needs a folder");
+                    if (File.Exists(dataDir)) throw new UsageException("events", $"--data-dir {dataDir} is a file, not a folder");
                     break;
                 case "--tail":
                     if (i + 1 >= args.Count || !int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
-                        return Fail(stderr, "--tail needs a whole number of lines, 0 or more");
+                        throw new UsageException("events", "--tail needs a whole number of lines, 0 or more");
                     tail = n;
                     break;
                 default:
-                    return Fail(stderr, "unknown argument " + args[i]);
+                    throw new UsageException("events", "unknown argument " + args[i]);
             }
         }
         var folder = DataFolder.Resolve(dataDir);
@@ -47,20 +49,12 @@ public static class EventsCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine("skulk events: " + e.Message);
-            return 1;
+            throw new JobFailedException("events: " + e.Message);
         }
         if (AnalyticsLog.Files(folder).Count == 0) stderr.WriteLine("skulk events: no events recorded yet in " + folder);
         if (skipped > 0) stderr.WriteLine("skulk events: skipped " + skipped + " damaged line" + (skipped == 1 ? "" : "s"));
         var from = tail is { } t ? Math.Max(0, lines.Count - t) : 0;
         for (var i = from; i < lines.Count; i++) stdout.WriteLine(lines[i]);
         return 0;
-    }
-
-    private static int Fail(TextWriter stderr, string message)
-    {
-        stderr.WriteLine("skulk events: " + message);
-        stderr.WriteLine(Usage);
-        return 2;
     }
 }

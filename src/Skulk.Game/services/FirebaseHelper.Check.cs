@@ -29,7 +29,8 @@ public sealed partial class FirebaseHelper
         }
         else
         {
-            CheckAndFixDependencies(static s => Status = s);
+            // Bound to this wrapper: a check that answers after its run has ended changes nothing of the next one.
+            CheckAndFixDependencies(s => helper.status = (int)s);
             var elapsed = 0f;
             while (Status == FirebaseStatus.Checking && elapsed < timeOut)
             {

@@ -11,7 +11,7 @@ namespace Skulk.Game.Services;
 /// Creates every service of the main scene: the sound bank and the sound and music managers, the
 /// advertisement facade with its adapter on the local ad network, analytics with its two sinks, the
 /// cloud and attribution wrappers, the notices the services use (toast and popup, when the screens have
-/// none yet) and the testers' debug panel. The toggles of the settings read and write the preferences.
+/// none yet) and the testers' debug panel.
 /// </summary>
 public static class ServicesBuilder
 {
@@ -22,13 +22,6 @@ public static class ServicesBuilder
     public static GameServices Build(World world)
     {
         SoundBank.Register(world.Assets);
-        var preferences = world.Preferences;
-        UIToggle.GetInt = preferences.GetInt;
-        UIToggle.SetInt = (key, value) =>
-        {
-            preferences.SetInt(key, value);
-            preferences.Save();
-        };
         LocalAdNetwork.For(world);
         world.BeginConstruction();
         try

@@ -21,6 +21,9 @@ public sealed partial class PetController : Behaviour
     /// <summary>How far behind its owner a pet may fall before it is brought back to its follow point.</summary>
     public const float LostDistance = 12f;
 
+    /// <summary>How much larger than its model a pet is shown, so it stays easy to see from the game camera.</summary>
+    public const float PetScale = 1.3f;
+
     /// <summary>The owner.</summary>
     public Character? character;
     /// <summary>The point on the owner the pet walks to and faces like.</summary>
@@ -105,6 +108,7 @@ public sealed partial class PetController : Behaviour
         if (container is not null && petsDic.TryGetValue(id, out var prefab))
         {
             currentPet = prefab.Instantiate(container);
+            currentPet.Transform.LocalScale = new Vector3(PetScale);
             petAnimator = currentPet.GetComponentInChildren<Animator>();
         }
         else

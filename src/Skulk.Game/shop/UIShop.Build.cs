@@ -14,7 +14,7 @@ public sealed partial class UIShop
 
     /// <summary>
     /// Builds the shop screen on a canvas of its own under <paramref name="parent"/>: the drag area over the avatar
-    /// on the left, the title and the back button along the top, and on the right the tabs over the four pages.
+    /// on the left, the title and the close button along the top, and on the right the tabs over the four pages.
     /// The coin counter of the menu stays up over it.
     /// </summary>
     public static UIShop Create(Transform? parent = null)
@@ -33,15 +33,16 @@ public sealed partial class UIShop
             drag.SceneObject.AddComponent<PlayerShopRotate>();
             var hint = UiFactory.Panel(drag.Transform, "Hint", new Color(0.06f, 0.07f, 0.1f, 0.55f), new Vector2(360f, 64f), 32f);
             hint.RaycastTarget = false;
-            hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(360f, 64f));
+            hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(360f, 64f));
             UiFactory.Label(hint.Transform, "Label", "<  Drag to turn  >", 30f, Color.White);
 
+            // The close button keeps clear of the top left corner, which belongs to the testers' hidden button.
             var close = UiFactory.Button(root.Transform, "Close", "", new Color(0.08f, 0.09f, 0.13f, 0.7f), new Vector2(112f, 112f));
-            close.RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -36f), new Vector2(112f, 112f));
+            close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-40f, -36f), new Vector2(112f, 112f));
             if (close.TargetGraphic is Image round) round.Circle = true;
-            UiFactory.Icon(close.Transform, "Icon", "back", new Vector2(64f, 64f));
+            UiFactory.Icon(close.Transform, "Icon", "close", new Vector2(60f, 60f));
             var title = UiFactory.Label(root.Transform, "Title", "SHOP", 76f, Color.White, TextAnchor.MiddleLeft);
-            title.RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(176f, -36f), new Vector2(420f, 112f));
+            title.RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(120f, -36f), new Vector2(420f, 112f));
             title.ShadowColor = ShopLook.Shade;
 
             var panel = UiFactory.Panel(root.Transform, "Panel", ShopLook.Panel, new Vector2(1000f, 880f), 48f);

@@ -85,7 +85,7 @@ public sealed class GameScene
         CrewLayers.Configure(physics);
         InteractPortal.ConfigureLayers(physics);
         world.GetOrAddSystem<NavigationSystem>();
-        // The input first: the widget layer reads its pointer from it and claims the presses on widgets.
+        // The input first: the widget layer reads its pointer, keys and gamepad from it and claims the presses on widgets.
         InputSystem.For(world);
         UiSystem.Install(world);
         UIPlatform.Connect(world);

@@ -4,6 +4,7 @@ using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Input;
 using Skulk.Engine.Platform;
+using Skulk.Engine.Storage;
 using Skulk.Game.Crew;
 using Skulk.Game.Data;
 using Skulk.Game.Meeting;
@@ -30,7 +31,7 @@ public static class SimRunner
         var clock = Stopwatch.StartNew();
         var errorsBefore = Log.ErrorCount;
         var folder = options.DataDir ?? Path.Combine(Path.GetTempPath(), "skulk-sim-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        DataFolder.Create(folder);
         SimStatics.Reset(options.Seed);
         var device = new ScriptedInputDevice();
         var world = new World();

@@ -34,9 +34,6 @@ public static class SimStatics
         if (touches.Count > 1) touches.RemoveRange(1, touches.Count - 1);
         AttackingFiniteState.randomAtk = 0;
         UIPerfectToast.instance = null;
-        UIToast.instance = null;
-        UIToast.Status = UIAnimStatus.IsHide;
-        PopupMes.instance = null;
         UIPerfectToast.isAnimation = false;
         UIPerfectToast.waitAnimationDone = false;
         GameStatisticsManager.Stars = 0;
@@ -67,6 +64,7 @@ public static class SimStatics
         DebugMode.ResetStatics();
         AnalyticsManager.ResetStatics();
         FirebaseHelper.ResetStatics();
+        PlayerNotices.Reset();
         GameRandom.Seed(seed);
     }
 }

@@ -1,9 +1,11 @@
+using Skulk.Engine.Platform;
+
 namespace Skulk.Game.Stages;
 
 /// <summary>
 /// The <c>skulk stages</c> command: <c>validate [FILE|FOLDER...]</c> checks stage files, all shipped ones
 /// when none are named. Problems go to stderr, one line each as "file: problem"; the exit status is 0 when
-/// every file is sound, 1 when any problem was found and 2 for a usage error.
+/// every file is sound and 1 when any problem was found. A usage mistake throws a <see cref="UsageException"/>.
 /// </summary>
 public static class StagesCommand
 {
@@ -23,17 +25,13 @@ public static class StagesCommand
     /// <summary>Runs the command with another folder of shipped stages (for tests and tools).</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, string shippedFolder)
     {
-        if (args.Length == 0 || args[0] is "--help" or "-h" or "help")
+        if (args.Length == 0) throw new UsageException("stages", "which check? the command is: skulk stages validate");
+        if (args[0] is "--help" or "-h" or "help")
         {
-            (args.Length == 0 ? stderr : stdout).WriteLine(Usage);
-            return args.Length == 0 ? 2 : 0;
+            stdout.WriteLine(Usage);
+            return 0;
         }
-        if (args[0] != "validate")
-        {
-            stderr.WriteLine($"skulk stages: unknown command \"{args[0]}\"");
-            stderr.WriteLine(Usage);
-            return 2;
-        }
+        if (args[0] != "validate") throw new UsageException("stages", $"unknown command \"{args[0]}\"");
         if (args.Skip(1).Any(a => a is "--help" or "-h"))
         {
             stdout.WriteLine(Usage);

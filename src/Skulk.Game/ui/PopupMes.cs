@@ -80,6 +80,11 @@ public sealed partial class PopupMes : Behaviour
                 p.cancelButton.OnClick.AddListener(() => { actionOnHide = onCancel; Hide(); });
             }
         }
+        // The focus of the keyboard and gamepad starts on the button that only closes the popup, so a stray
+        // press never quits or leaves the stage.
+        var cancelFirst = !string.IsNullOrEmpty(cancelButton) && onCancel is null && onConfirm is not null;
+        if (p.confirmButton is not null) p.confirmButton.FocusFirst = !cancelFirst;
+        if (p.cancelButton is not null) p.cancelButton.FocusFirst = cancelFirst;
         p.anim?.Show(null, null, false);
     }
 

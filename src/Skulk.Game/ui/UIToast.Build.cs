@@ -6,7 +6,10 @@ namespace Skulk.Game.UI;
 
 public sealed partial class UIToast
 {
-    /// <summary>Builds the toast bar at the top of a canvas: a rounded dark pill with an icon and the message.</summary>
+    /// <summary>
+    /// Builds the toast bar at the top of a canvas: a rounded dark pill with an icon and the message, with the
+    /// board that tells the player's waiting notices through it.
+    /// </summary>
     public static UIToast Create(Transform canvas)
     {
         var world = canvas.World;
@@ -66,6 +69,7 @@ public sealed partial class UIToast
             toast.soundNotification = "sfx_notice";
             toast.soundError = "sfx_error";
             toast.soundUnlock = "sfx_unlock";
+            root.SceneObject.AddComponent<UINoticeBoard>();
             return toast;
         }
         finally { world.EndConstruction(); }

@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 namespace Skulk.Raylib.Input;
 
 /// <summary>
-/// Mouse and keyboard of the Raylib window; it reads nothing until the first frame, so it may be created
+/// Mouse, keyboard and first gamepad of the Raylib window; it reads nothing until the first frame, so it may be created
 /// before the window opens (the desktop host turns off Raylib's close-on-Esc). The desktop window reports
 /// no real touches (its "touch 0" only mirrors the mouse, which is already the mouse finger), so
 /// <see cref="TouchCount"/> is 0.
@@ -15,6 +15,7 @@ public sealed class RaylibInputDevice : IInputDevice
     private Vector2 mouse;
     private float wheel;
     private Vector2 windowSize;
+    private readonly RaylibGamepad gamepad = new();
 
     /// <inheritdoc />
     public void BeginFrame()
@@ -23,7 +24,11 @@ public sealed class RaylibInputDevice : IInputDevice
         mouse = RL.GetMousePosition();
         wheel = RL.GetMouseWheelMove();
         windowSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
+        gamepad.BeginFrame();
     }
+
+    /// <inheritdoc />
+    public IGamepad Gamepad => gamepad;
 
     /// <inheritdoc />
     public Vector2 MousePosition => mouse;

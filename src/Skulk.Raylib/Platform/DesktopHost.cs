@@ -65,13 +65,17 @@ public sealed class DesktopHost
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+        var (width, height) = (Math.Max(64, options.Width), Math.Max(64, options.Height));
+        // The screen's size is only known once the window library runs, and a window far beyond it makes the X
+        // server refuse the first frame; so the window opens no larger than a common screen and then grows.
+        RL.InitWindow(Math.Min(width, OpeningSize.Width), Math.Min(height, OpeningSize.Height), options.Title);
         if (!RL.IsWindowReady())
         {
             Log.Error("[Window] the window could not be opened");
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
         }
+        FitToScreen(width, height);
         // Esc is the game's back key, never a way out of the window.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(480, 270);
@@ -103,6 +107,23 @@ public sealed class DesktopHost
             awake.Dispose();
         }
         return result;
+    }
+
+    /// <summary>The size the window first opens at when a larger one is asked for.</summary>
+    internal static readonly (int Width, int Height) OpeningSize = (1280, 720);
+
+    private static void FitToScreen(int width, int height)
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var screen = (Width: RL.GetMonitorWidth(monitor), Height: RL.GetMonitorHeight(monitor));
+        var fitted = WindowFit.Clamp((width, height), screen);
+        if (fitted != (width, height))
+        {
+            Log.Warning($"[Window] {width}x{height} is larger than the screen ({screen.Width}x{screen.Height}): the window opens at {fitted.Width}x{fitted.Height}");
+        }
+        if (fitted == (RL.GetScreenWidth(), RL.GetScreenHeight())) return;
+        RL.SetWindowSize(fitted.Width, fitted.Height);
+        RL.SetWindowPosition(Math.Max(0, (screen.Width - fitted.Width) / 2), Math.Max(0, (screen.Height - fitted.Height) / 2));
     }
 
     private int Loop()

@@ -65,6 +65,7 @@ public sealed record GameOptions
                 case "--data-dir":
                     var dir = Next();
                     if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder");
+                    if (File.Exists(dir)) return (null, $"--data-dir {dir} is a file, not a folder");
                     o = o with { DataDir = Path.GetFullPath(dir) };
                     break;
                 case "--stage":
@@ -87,6 +88,7 @@ public sealed record GameOptions
                     if (size is not { Length: 2 } || !int.TryParse(size[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w)
                         || !int.TryParse(size[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h) || w < 320 || h < 180)
                         return (null, "--window needs WIDTHxHEIGHT, at least 320x180");
+                    // Larger than the screen is clamped when the window opens.
                     o = o with { WindowSize = (w, h) };
                     break;
                 case "--seed":

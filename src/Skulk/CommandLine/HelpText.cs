@@ -22,6 +22,7 @@ public static class HelpText
           skulk save dump [--data-dir DIR | --file FILE]            print the save file as JSON
           skulk save check FILE                                     exit 0 for a valid save, 1 otherwise
           skulk events [--data-dir DIR] [--tail N]                  print the recorded analytics events, oldest first
+          skulk save fuzz [--count N] [--seed S]                    load damaged copies of a full save, report crashes
           skulk --help                                              this text
 
         options:
@@ -30,8 +31,15 @@ public static class HelpText
           --window WxH       the window's size at start (default 1280x720)
           --data-dir DIR     keep the save, preferences and log in DIR
                              (default: $SKULK_DATA_DIR, else $XDG_DATA_HOME/Skulk, else ~/.local/share/Skulk)
+          --verbose          show every log line on the console (by default only warnings and errors;
+                             the full log is always in skulk.log in the data folder)
+
+        The game saves after every stage and when it quits: close the window, or stop it with Ctrl+C
+        (SIGINT), SIGTERM or SIGHUP.
 
         controls: drag with the left mouse button or use WASD / arrow keys to steer, Space or J to attack,
-                  Esc goes back, F11 toggles full screen.
+                  Esc goes back, F11 toggles full screen; on the screens the arrows or Tab move the focus
+                  and Enter presses. A gamepad plays too: left stick steers, A attacks and presses,
+                  B goes back, Start pauses, the D-pad moves the focus.
         """;
 }

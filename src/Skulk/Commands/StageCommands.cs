@@ -1,6 +1,8 @@
 using System.Globalization;
 using Skulk.CommandLine;
+using Skulk.Engine.Assets;
 using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Platform;
 using Skulk.Engine.Storage;
 using Skulk.Game.Base;
 using Skulk.Game.Data;
@@ -24,13 +26,14 @@ public static class StageCommands
     /// </summary>
     public static int Play(GameOptions options)
     {
+        // Checked before the window opens: a mistyped stage is a usage mistake, never a stage that is not there.
+        var stage = options.Stage is { } name ? StageChoice.Require(name, new AssetStore()) : null;
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         return WindowCommands.Run(options, world =>
         {
             GameScene.Build(world, world.DataFolderPath ?? DataFolder.Resolve(options.DataDir));
-            if (options.Stage is { } name)
+            if (stage is not null)
             {
-                var stage = SimOptions.StageIdOf(name);
                 var pick = new Engine.Core.SceneObject(world, "StagePick").AddComponent<StagePick>();
                 pick.stageId = stage;
                 pick.mode = ModeOf(options.Mode) ?? SimOptions.DefaultMode(stage);
@@ -45,18 +48,13 @@ public static class StageCommands
         var (options, error) = ParseSim(args);
         if (options is null)
         {
-            if (error is null)
-            {
-                stdout.WriteLine(SimUsage);
-                return 0;
-            }
-            stderr.WriteLine("skulk sim: " + error);
-            stderr.WriteLine(SimUsage);
-            return 2;
+            if (error is not null) throw new UsageException("sim", error);
+            stdout.WriteLine(SimUsage);
+            return 0;
         }
+        StageChoice.Require(options.Stage, new AssetStore(), "sim");
         // Stdout carries the one JSON object; every log line goes to stderr.
         Log.SetConsole(true, toStandardError: true);
-        Log.MinimumLevel = LogLevel.Warning;
         var result = SimRunner.Run(options);
         if (!result.StageFound)
         {
@@ -111,6 +109,7 @@ public static class StageCommands
                 case "--data-dir":
                     dataDir = Next();
                     if (string.IsNullOrWhiteSpace(dataDir)) return (null, "--data-dir needs a folder");
+                    if (File.Exists(dataDir)) return (null, $"--data-dir {dataDir} is a file, not a folder");
                     dataDir = Path.GetFullPath(dataDir);
                     break;
                 default:

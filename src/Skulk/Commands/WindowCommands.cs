@@ -1,6 +1,8 @@
 using Skulk.CommandLine;
 using Skulk.Demo;
 using Skulk.Engine.Core;
+using Skulk.Engine.Platform;
+using Skulk.Engine.Storage;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
 using Skulk.Game.UI;
@@ -13,9 +15,13 @@ namespace Skulk.Commands;
 /// <summary>The commands that open a window: the demonstration scene and the widget gallery.</summary>
 public static class WindowCommands
 {
-    /// <summary>Runs a scene built by <paramref name="build"/> in the window with the widget layer.</summary>
+    /// <summary>
+    /// Runs a scene built by <paramref name="build"/> in the window with the widget layer. SIGTERM, SIGINT and
+    /// SIGHUP close it as the window's close button does: the game saves, then the process exits.
+    /// </summary>
     public static int Run(GameOptions options, Action<World> build)
     {
+        var folder = DataFolder.Resolve(options.DataDir);
         // Checked before any device is touched, so a machine without a display only sees the one message.
         if (!DisplayCheck.HasDisplay())
         {
@@ -23,9 +29,10 @@ public static class WindowCommands
             return 1;
         }
         var world = DesktopWorld.Create();
+        using var signals = QuitSignals.Install(world);
         try
         {
-            DataFolderSetup.Use(world, options.DataDir);
+            DataFolderSetup.Use(world, folder);
             build(world);
             UIPlatform.CaptureScreen = RaylibUiRenderer.CaptureScreen;
             return RaylibUiHost.Run(world, new DesktopOptions

@@ -34,4 +34,39 @@ public class LogTests
         Assert.False(capture.Contains("[Theirs]"));
         Assert.Equal(LogLevel.Warning, capture.Entries.Single().Level);
     }
+
+    [Theory]
+    [InlineData(LogLevel.Warning, "", "Warning: [T] careful\nError: [T] broken\n")]
+    [InlineData(LogLevel.Info, "[T] routine\n", "Warning: [T] careful\nError: [T] broken\n")]
+    public void TheConsoleShowsWarningsAndErrorsUnlessAskedForEverything(LogLevel minimum, string expectedOut, string expectedErr)
+    {
+        var stdout = new StringWriter { NewLine = "\n" };
+        var stderr = new StringWriter { NewLine = "\n" };
+        var sink = new ConsoleLogSink(stdout, stderr, minimum);
+        sink.Write(LogLevel.Info, "[T] routine");
+        sink.Write(LogLevel.Warning, "[T] careful");
+        sink.Write(LogLevel.Error, "[T] broken");
+        Assert.Equal((expectedOut, expectedErr), (stdout.ToString(), stderr.ToString()));
+    }
+
+    [Fact]
+    public void DetailsGoToEveryLogButTheConsole()
+    {
+        var dir = Directory.CreateTempSubdirectory("skulk-log").FullName;
+        var path = Path.Combine(dir, "skulk.log");
+        var file = new FileLogSink(path);
+        Log.AddSink(file);
+        try
+        {
+            using var capture = Log.Capture();
+            Log.Detail("[skulk] System.Exception: boom\n   at Somewhere()");
+            Assert.Contains("   at Somewhere()", File.ReadAllText(path));
+            Assert.Equal(LogLevel.Error, capture.Entries.Single().Level);
+        }
+        finally
+        {
+            Log.RemoveSink(file);
+            Directory.Delete(dir, true);
+        }
+    }
 }

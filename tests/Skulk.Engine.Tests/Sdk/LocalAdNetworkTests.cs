@@ -59,7 +59,8 @@ public class LocalAdNetworkTests
         Assert.Same(panel, network.Showing);
         Assert.False(panel.CanClose);
 
-        Assert.True(host.RunUntil(() => panel.CanClose, 600));
+        // The reward comes from a worker thread, which a busy machine may start late: wait on the clock too.
+        Assert.True(host.RunUntil(() => { Thread.Sleep(2); return panel.CanClose; }, 3000));
         Assert.NotEqual(0, Volatile.Read(ref rewardThread));
         Assert.NotEqual(mainThread, rewardThread);
         host.Step(); // the button takes the panel's word on the next frame

@@ -29,4 +29,12 @@ public class AtomicFileTests
         Assert.Equal("old", File.ReadAllText(path));
         Assert.False(File.Exists(AtomicFile.TempPathFor(path)));
     }
+
+    [Fact]
+    public void FolderFlushReachesTheSystemAndReportsAMissingFolder()
+    {
+        using var temp = new TempFolder();
+        Assert.True(FolderSync.Flush(temp.Path));
+        Assert.Equal(!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS(), FolderSync.Flush(temp.File("missing")));
+    }
 }

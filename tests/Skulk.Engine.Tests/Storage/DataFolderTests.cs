@@ -24,4 +24,19 @@ public class DataFolderTests
         Assert.Equal(target, DataFolder.Resolve(target));
         Assert.True(Directory.Exists(target));
     }
+
+    [Fact]
+    public void AFileInThePlaceOfTheFolderIsAUsageMistakeAndAFileAboveItAFailure()
+    {
+        using var temp = new TempFolder();
+        var file = temp.File("not-a-folder");
+        File.WriteAllText(file, "x");
+
+        var usage = Assert.Throws<Skulk.Engine.Platform.UsageException>(() => DataFolder.Resolve(file));
+        Assert.Equal($"the data folder {file} is a file, not a folder", usage.Message);
+        var failed = Assert.Throws<Skulk.Engine.Platform.JobFailedException>(() => DataFolder.Resolve(Path.Combine(file, "inside")));
+        Assert.StartsWith($"cannot create the data folder {Path.Combine(file, "inside")}: ", failed.Message);
+        Assert.Equal(temp.File("new"), DataFolder.Resolve(temp.File("new")));
+        Assert.True(Directory.Exists(temp.File("new")));
+    }
 }

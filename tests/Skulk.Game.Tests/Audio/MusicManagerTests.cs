@@ -19,7 +19,8 @@ public class MusicManagerTests
         return ui;
     }
 
-    private static void WaitForMusic(ServicesWorld w) => w.Until(() => MusicManager.AudioSourceReal is { IsPlaying: true });
+    // The loops are made on a worker thread: wait on the clock.
+    private static void WaitForMusic(ServicesWorld w) => w.UntilOnTheClock(() => MusicManager.AudioSourceReal is { IsPlaying: true });
 
     [Fact]
     public void AMutedMusicSwitchSurvivesUnpauseStopAndARestart()

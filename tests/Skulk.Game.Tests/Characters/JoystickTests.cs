@@ -8,8 +8,6 @@ namespace Skulk.Game.Tests.Characters;
 
 public sealed class JoystickTests : PlayerFixture
 {
-    private static readonly Vector2 Window = new(1280f, 720f);
-
     [Theory]
     [InlineData(0.2f, 0f)] // inside the dead zone of 0.3
     [InlineData(0.5f, 1f)]
@@ -35,17 +33,23 @@ public sealed class JoystickTests : PlayerFixture
         Assert.Equal(Vector3.Zero, InputManager.Director);
     }
 
-    [Fact]
-    public void AnUpwardDragRunsAwayFromTheCamera()
+    [Theory]
+    [InlineData(0f, 2f)]   // up the screen runs away from the camera
+    [InlineData(2f, 0f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(0f, -2f)]
+    public void TheFirstFrameOfADragAlreadyRunsAlongIt(float x, float y)
     {
         var joystick = JoystickBuilder.BuildJoystick();
         EnterPlay();
+        Host.RunFrames(1);
         Device.PressMouse(Screen(joystick, Vector3.Zero));
         Host.RunFrames(1);
-        Device.MoveMouse(Screen(joystick, new Vector3(0f, 2f, 0f)));
+        Device.MoveMouse(Screen(joystick, new Vector3(x, y, 0f)));
         Host.RunFrames(1);
 
-        Assert.True(Vector3.Dot(Vector3.Normalize(InputManager.Director), Vector3.UnitZ) > 0.99f);
+        var expected = Vector3.Normalize(new Vector3(x, 0f, y));
+        Assert.True(Vector3.Dot(Vector3.Normalize(InputManager.Director), expected) > 0.99f, $"{InputManager.Director}");
     }
 
     [Theory]
@@ -125,11 +129,5 @@ public sealed class JoystickTests : PlayerFixture
         Host.RunFrames(1);
 
         Assert.Equal(new Vector3(100f, 20f, 0f), Assert.Single(presses));
-    }
-
-    private static Vector2 Screen(InputManager joystick, Vector3 planePoint)
-    {
-        Assert.True(ScreenProjection.WorldToScreen(planePoint, Window, joystick.joystickView, out var screen));
-        return screen;
     }
 }

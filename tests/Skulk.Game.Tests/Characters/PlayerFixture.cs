@@ -25,6 +25,9 @@ public abstract class PlayerFixture : FlowFixture
         Input.Device = Device;
     }
 
+    /// <summary>The scripted device's window size.</summary>
+    protected static readonly Vector2 Window = new(1280f, 720f);
+
     protected ScriptedInputDevice Device { get; }
 
     protected InputSystem Input { get; }
@@ -52,6 +55,13 @@ public abstract class PlayerFixture : FlowFixture
         obj.Tag = "Enemy";
         obj.Transform.Position = at;
         return obj;
+    }
+
+    /// <summary>Where a point of the joystick plane shows in the scripted device's window.</summary>
+    protected static Vector2 Screen(InputManager joystick, Vector3 planePoint)
+    {
+        Assert.True(ScreenProjection.WorldToScreen(planePoint, Window, joystick.joystickView, out var screen));
+        return screen;
     }
 
     /// <summary>Every payload posted for <paramref name="id"/> from now on.</summary>

@@ -1,3 +1,4 @@
+using Skulk.Engine.Platform;
 using System.Text.Json;
 using Skulk.Game.Data;
 
@@ -63,14 +64,18 @@ public class SaveCommandsTests
     }
 
     [Theory]
-    [InlineData("dump", "--file")]
-    [InlineData("dump", "--file", "a", "--data-dir", "b")]
-    [InlineData("check")]
-    [InlineData("frobnicate")]
-    public void MalformedCommandLinesAreUsageErrors(params string[] args)
+    [InlineData("skulk save dump: --file needs a value", "dump", "--file")]
+    [InlineData("skulk save dump: --file and --data-dir do not go together", "dump", "--file", "a", "--data-dir", "b")]
+    [InlineData("skulk save check: name one save file", "check")]
+    [InlineData("skulk save: unknown command frobnicate", "frobnicate")]
+    [InlineData("skulk save fuzz: --count needs a whole number from 1", "fuzz", "--count", "0")]
+    [InlineData("skulk save churn: --data-dir is required", "churn")]
+    public void MalformedCommandLinesAreUsageErrorsOfOneLine(string told, params string[] args)
     {
-        var (code, _, errors) = Run(args);
-        Assert.Equal(SaveCommands.UsageError, code);
-        Assert.Contains("usage:", errors);
+        var stderr = new StringWriter();
+        var code = CommandRunner.Run(() => SaveCommands.Run(args, TextWriter.Null, stderr), stderr);
+        Assert.Equal(2, code);
+        Assert.Equal(told, stderr.ToString().Split(" (see ")[0]);
+        Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

@@ -84,7 +84,7 @@ public class SaveFileTests
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedFileGivesNoneAndIsLeftUntouched(string damage)
+    public void ADamagedFileGivesNoneAndIsKeptAside(string damage)
     {
         using var world = new DataWorld();
         var good = NrbfWriter.ToBytes(FullRecord(), SaveFileFormat.Schema);
@@ -101,10 +101,14 @@ public class SaveFileTests
         File.WriteAllBytes(world.SavePath, bytes);
         using var log = Log.Capture();
 
-        Assert.Null(FileExtend.LoadData<GameData>("GameData"));
+        Assert.Null(FileExtend.LoadData<GameData>("GameData", out var keptAs));
 
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("[LoadData]: Exception: GameData "));
-        Assert.Equal(bytes, File.ReadAllBytes(world.SavePath));
+        // Moved out of the way of the next save, byte for byte, and the log says where.
+        Assert.False(File.Exists(world.SavePath));
+        Assert.Equal(keptAs, Assert.Single(DamagedSaves.Of(world.SavePath)));
+        Assert.Equal(bytes, File.ReadAllBytes(keptAs!));
+        Assert.Contains(log.Entries, e => e.Message == "[LoadData] The damaged save was kept as " + keptAs);
     }
 
     [Fact]

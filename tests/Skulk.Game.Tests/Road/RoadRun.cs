@@ -70,6 +70,15 @@ internal sealed class RoadRun : IDisposable
         Host.Step();
     }
 
+    /// <summary>Presses and releases a gamepad button over two frames.</summary>
+    public void Tap(GamepadButton button)
+    {
+        Device.Gamepad.Press(button);
+        Host.Step();
+        Device.Gamepad.Release(button);
+        Host.Step();
+    }
+
     /// <summary>Lets <paramref name="seconds"/> pass.</summary>
     public void Wait(float seconds) => Host.RunSeconds(seconds);
 

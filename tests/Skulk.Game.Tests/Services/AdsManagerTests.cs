@@ -83,7 +83,7 @@ public class AdsManagerTests
         Assert.Equal(AdKind.Rewarded, panel.Kind);
         Assert.Equal(0f, w.World.Time.TimeScale);
 
-        w.Until(() => outcomes.Count > 0);
+        w.UntilOnTheClock(() => outcomes.Count > 0);
         w.Host.RunSeconds(0.5f);
         Assert.Equal([(AdEvent.Success, main)], outcomes);
         Assert.Contains((AdEvent.Success, main), broadcasts);
@@ -159,7 +159,7 @@ public class AdsManagerTests
         AdsManager.ShowInterstitial(heard.Add, "GAMEOVER_NEXT", "GAMEOVER_NEXT");
         w.Host.RunSeconds(1.3f); // the adapter waits a second for an interstitial first
         Assert.Equal(AdKind.Rewarded, w.Network.Showing?.Kind);
-        w.Until(() => heard.Count > 0);
+        w.UntilOnTheClock(() => heard.Count > 0);
         Assert.Equal([AdEvent.Success], heard);
     }
 }

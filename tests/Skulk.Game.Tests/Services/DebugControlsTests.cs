@@ -36,7 +36,7 @@ public class DebugControlsTests
         act();
         Assert.True(run.Host.RunUntil(() => GameStateManager.CurrentState == reached, 60 * 3), "state " + GameStateManager.CurrentState);
         if (control == "kill all") Assert.All(EnemiesManager.enemies.Where(e => e.SceneObject.ActiveSelf), e => Assert.True(e.isDead));
-        if (control == "lose") Assert.Equal("reported", run.Pick.Reason);
+        if (control == "lose") Assert.Equal(EventID.OnEnemyScanDie, GameStateManager.stateChangedData);
         if (control == "win") Assert.Equal(3, GameStatisticsManager.Stars);
     }
 

@@ -9,7 +9,7 @@ public class EventsCommandTests
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        var code = EventsCommand.Run(args, stdout, stderr);
+        var code = Skulk.Engine.Platform.CommandRunner.Run(() => EventsCommand.Run(args, stdout, stderr), stderr);
         return (code, stdout.ToString(), stderr.ToString());
     }
 
@@ -55,7 +55,8 @@ public class EventsCommandTests
     {
         var (exit, output, error) = Run(args);
         Assert.Equal(code, exit);
-        Assert.Contains("usage: skulk events", code == 0 ? output : error, StringComparison.Ordinal);
+        if (code == 0) Assert.StartsWith("usage: skulk events", output, StringComparison.Ordinal);
+        else Assert.Matches(@"^skulk events: .+ \(see skulk events --help\)\r?\n$", error);
     }
 
     [Fact]

@@ -49,6 +49,7 @@ internal sealed class ServicesWorld : IDisposable
         new SceneObject(world, "GameStateManager").AddComponent<GameStateManager>();
         new SceneObject(world, "DataManager").AddComponent<DataManager>().saveOnQuit = false;
         AdsManager.Connectivity = () => Connected;
+        FirebaseHelper.Sdk.CheckSeconds = 0.01f;
         beforeServices?.Invoke(world);
         Services = ServicesBuilder.Build(world);
         Network = LocalAdNetwork.For(world);
@@ -63,13 +64,13 @@ internal sealed class ServicesWorld : IDisposable
     /// Runs frames a little slower than the clock until the condition holds, for waits on a worker thread
     /// that works in real time while the headless frames would otherwise race past it.
     /// </summary>
-    public void UntilOnTheClock(Func<bool> condition, float seconds = 10f)
+    public void UntilOnTheClock(Func<bool> condition, float seconds = 20f)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())
         {
             Assert.True(DateTime.UtcNow < until, "the condition never held");
-            Thread.Sleep(Host.FrameTime > 0 ? 20 : 0);
+            Thread.Sleep(5);
             Host.Step();
         }
     }

@@ -9,15 +9,18 @@ namespace Skulk.Game.Tests.Sim;
 public sealed class BotHandTests
 {
     [Theory]
-    [InlineData(1f, 0f)]
-    [InlineData(0f, 1f)]
-    [InlineData(-1f, -1f)]
-    [InlineData(0.3f, -0.9f)]
-    public void TheDraggedFingerRunsTheImpostorInTheWantedDirection(float x, float z)
+    [InlineData(1f, 0f, false)]
+    [InlineData(0f, 1f, false)]
+    [InlineData(-1f, -1f, false)]
+    [InlineData(0.3f, -0.9f, false)]
+    [InlineData(1f, 0f, true)]
+    [InlineData(-1f, -1f, true)]
+    [InlineData(0.3f, -0.9f, true)]
+    public void TheDraggedFingerOrLeanedStickRunsTheImpostorInTheWantedDirection(float x, float z, bool gamepad)
     {
         using var run = new StageRun(new SimOptions { Stage = "Stage_1", Mode = GameMode.CHALLENGE, Seed = 1 });
         Assert.True(run.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 600));
-        var hand = new BotHand(run.Device);
+        var hand = new BotHand(run.Device, gamepad);
         var wanted = Vector3.Normalize(new Vector3(x, 0f, z));
         var start = run.Scene.Player.Transform.Position;
 
@@ -37,14 +40,16 @@ public sealed class BotHandTests
         Assert.Equal(0f, InputManager.Speed);
     }
 
-    [Fact]
-    public void TheAttackButtonPostsOneAttackClick()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheAttackButtonPostsOneAttackClick(bool gamepad)
     {
         using var run = new StageRun(new SimOptions { Stage = "Stage_1", Mode = GameMode.CHALLENGE, Seed = 1 });
         Assert.True(run.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Play, 600));
         var clicks = 0;
         EventDispatcher.Instance!.RegisterListener(EventID.OnUIAttackClick, _ => clicks++);
-        var hand = new BotHand(run.Device);
+        var hand = new BotHand(run.Device, gamepad);
 
         hand.Attack();
         for (int i = 0; i < 5; i++)

@@ -1,3 +1,4 @@
+using Skulk.Engine.Platform;
 using Skulk.Game.Stages;
 
 namespace Skulk.Game.Tests.Stages;
@@ -86,14 +87,15 @@ public sealed class StagesCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new string[0], 2)]
-    [InlineData(new[] { "check" }, 2)]
-    [InlineData(new[] { "--help" }, 0)]
-    [InlineData(new[] { "validate", "--help" }, 0)]
-    public void UsageErrorsAndHelp(string[] args, int expected)
+    [InlineData(new string[0], 2, "skulk stages: which check?")]
+    [InlineData(new[] { "check" }, 2, "skulk stages: unknown command \"check\" (see skulk stages --help)")]
+    [InlineData(new[] { "--help" }, 0, "usage: skulk stages validate")]
+    [InlineData(new[] { "validate", "--help" }, 0, "usage: skulk stages validate")]
+    public void UsageErrorsAndHelp(string[] args, int expected, string told)
     {
-        Assert.Equal(expected, StagesCommand.Run(args, stdout, stderr, folder));
-        Assert.Contains("usage: skulk stages validate", stdout.ToString() + stderr.ToString());
+        Assert.Equal(expected, CommandRunner.Run(() => StagesCommand.Run(args, stdout, stderr, folder), stderr));
+        Assert.Contains(told, stdout.ToString() + stderr.ToString());
+        if (expected != 0) Assert.Single(ErrorLines);
     }
 
     [Fact]

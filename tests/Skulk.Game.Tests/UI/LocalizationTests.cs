@@ -80,6 +80,49 @@ public class LocalizationTests
         finally { File.Delete(sheet); }
     }
 
+    [Theory]
+    [InlineData("Localication_ID,Localication_Name,Localication_Content_1,Localization_Content_2,Localication_Content_3\nA,a,x,y,z\n",
+        "the header has no column Localication_Content_2 (it has Localization_Content_2, which the table does not know)")]
+    [InlineData("Localication_ID,Localication_Name,Localication_Content_1,Localication_Content_2\nA,a,x,y\n", "the header has no column Localication_Content_3")]
+    [InlineData(Header + "Start_Game,s,Go,,\n,n,orphan,,\n", "row 2: the id in column A is empty")]
+    [InlineData(Header + " Start_Game,s,Go,,\n", "row 1: the id \" Start_Game\" has spaces around it")]
+    [InlineData(Header + "Start_Game ,s,Go,,\n   ,n,x,,\n", "row 1: the id \"Start_Game \" has spaces around it (and 1 more problem)")]
+    [InlineData(Header, "no rows after the header")]
+    [InlineData("", "the sheet is empty")]
+    public void AnUnfitSheetIsRefusedByRowOrColumnAndNothingIsWritten(string csv, string problem)
+    {
+        var sheet = Path.GetTempFileName();
+        File.WriteAllText(sheet, csv);
+        var outFile = sheet + ".json";
+        var error = new StringWriter();
+        try
+        {
+            using var log = Log.Capture();
+            Assert.Equal(1, ImportCommand.Run(new[] { "localization", "import", sheet, "--out", outFile }, TextWriter.Null, error));
+            Assert.Equal($"{sheet}: {problem}; nothing written{Environment.NewLine}", error.ToString());
+            Assert.False(File.Exists(outFile));
+            Assert.False(log.Contains("done!!!"));
+        }
+        finally { File.Delete(sheet); }
+    }
+
+    [Fact]
+    public void DoneIsSaidOnlyOnceTheTableIsInPlace()
+    {
+        var sheet = Path.GetTempFileName();
+        File.WriteAllText(sheet, Header + "Pause_Text,Pause,Paused,,\n");
+        var blocked = Directory.CreateTempSubdirectory("skulk-out").FullName; // a folder where the file should go
+        var output = new StringWriter();
+        try
+        {
+            using var log = Log.Capture();
+            Assert.Equal(1, ImportCommand.Run(new[] { sheet, "--out", blocked }, output, TextWriter.Null));
+            Assert.False(log.Contains("done!!!"));
+            Assert.Equal("", output.ToString());
+        }
+        finally { File.Delete(sheet); Directory.Delete(blocked, true); }
+    }
+
     [Fact]
     public void ImportCommandWritesATableTheGameReads()
     {
@@ -91,7 +134,7 @@ public class LocalizationTests
             Assert.Equal(0, ImportCommand.Run(new[] { sheet, "--out", outFile }, TextWriter.Null, TextWriter.Null));
             var db = GGLocalizationDatabase.LoadShipped(outFile);
             Assert.Equal("Paused", Assert.Single(db.localization).content_1);
-            Assert.Equal(2, ImportCommand.Run(Array.Empty<string>(), TextWriter.Null, TextWriter.Null));
+            Assert.Equal(2, CommandRunner.Run(() => ImportCommand.Run(Array.Empty<string>(), TextWriter.Null, TextWriter.Null), TextWriter.Null));
         }
         finally { File.Delete(sheet); File.Delete(outFile); }
     }

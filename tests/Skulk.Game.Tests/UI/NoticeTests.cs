@@ -28,6 +28,32 @@ public class NoticeTests
     }
 
     [Fact]
+    public void NoticesRaisedBeforeTheToastAreToldOneAfterAnotherOnce()
+    {
+        PlayerNotices.Reset();
+        try
+        {
+            // Raised while loading, before any toast is on screen.
+            PlayerNotices.TellOnce(PlayerNotices.DamagedSave, "Your save could not be read.");
+            PlayerNotices.TellOnce(PlayerNotices.UnwritableFolder, "Your progress can't be saved.");
+            PlayerNotices.TellOnce(PlayerNotices.DamagedSave, "Told twice.");
+            var (scene, toast) = ToastScene();
+            using var _ = scene;
+            var shown = new List<string>();
+            for (var frame = 0; frame < 60 * 20; frame++)
+            {
+                scene.Host.Step();
+                var text = toast.message!.Content;
+                if (UIToast.Status == UIAnimStatus.IsShow && (shown.Count == 0 || shown[^1] != text)) shown.Add(text);
+            }
+            Assert.Equal(new[] { "Your save could not be read.", "Your progress can't be saved." }, shown);
+            Assert.Equal(ToastType.Error, UIToast.toastType);
+            Assert.Equal(UIAnimStatus.IsHide, UIToast.Status);
+        }
+        finally { PlayerNotices.Reset(); }
+    }
+
+    [Fact]
     public void RepeatedNoticeIsNotShownAgainButItsTimeIsRenewed()
     {
         var (scene, toast) = ToastScene();
@@ -115,6 +141,28 @@ public class NoticeTests
         Assert.Equal(UIAnimStatus.IsHide, statusWhenConfirmed);
         Assert.False(cancelled);
         Assert.Null(PopupMes.actionOnHide);
+    }
+
+    [Theory]
+    [InlineData(false, "Quit", true, "Confirm")]   // the quit dialog: its confirm button only closes
+    [InlineData(true, "Stay", false, "Cancel")]    // leaving the stage: its cancel button only closes
+    [InlineData(false, "", false, "Confirm")]      // a notice with one button
+    [InlineData(true, "No", true, "Confirm")]
+    public void TheKeyboardFocusStartsOnTheButtonThatOnlyClosesThePopup(bool confirmActs, string cancel, bool cancelActs, string expected)
+    {
+        var (scene, _) = PopupScene();
+        using var __ = scene;
+        var woken = false;
+        scene.Ui.Navigation.Source = () =>
+        {
+            var first = !woken;
+            woken = true;
+            return new UiNavigationInput(first ? UiNavigationMove.Down : UiNavigationMove.None, UiNavigationMove.None, false);
+        };
+        scene.Host.Step();
+        PopupMes.Show("Title", "Message", "Ok", confirmActs ? () => { } : null, cancel, cancelActs ? () => { } : null, true);
+        scene.Seconds(1f);
+        Assert.Equal(expected, scene.Ui.Navigation.Focused?.SceneObject.Name);
     }
 
     [Fact]

@@ -90,6 +90,7 @@ public static class InGameBuilder
         var title = Label(card.Transform, "Title", "Paused", 84f, UiFactory.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(600f, 110f));
         var resume = IconButton(card.Transform, "ResumeButton", "Resume", "play", Green, new Vector2(560f, 150f), 64f, out _);
         At(resume.GetComponent<RectTransform>()!, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(560f, 150f));
+        resume.FocusFirst = true;
         var back = IconButton(card.Transform, "MenuButton", "Main menu", "home", Grey, new Vector2(560f, 120f), 50f, out _);
         At(back.GetComponent<RectTransform>()!, new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(560f, 120f));
         Label(card.Transform, "Hint", "Click anywhere on the map to play on", 32f, new Color(0.45f, 0.48f, 0.55f), new Vector2(0.5f, 0f),

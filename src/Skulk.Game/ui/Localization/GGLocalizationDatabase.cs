@@ -24,6 +24,15 @@ public class GGLocalizationDatabase : GGDatabase
     /// </summary>
     public override void UpdateData(GGSpreadsheet ss)
     {
+        if (Import(ss)) LogDone();
+    }
+
+    /// <summary>Logs the import's done line; the command line does it once the table is on disk.</summary>
+    public void LogDone() => Log.Info("Pull " + associatedWorksheet + " data done!!!");
+
+    /// <summary>The import of <see cref="UpdateData(GGSpreadsheet)"/> without its done line; false when an error stopped it.</summary>
+    public bool Import(GGSpreadsheet ss)
+    {
         LastImportError = null;
         try
         {
@@ -47,12 +56,13 @@ public class GGLocalizationDatabase : GGDatabase
                     content_3 = ss.Cell(id, Localication_Content_3),
                 });
             }
-            Log.Info("Pull " + associatedWorksheet + " data done!!!");
+            return true;
         }
         catch (Exception e)
         {
             LastImportError = e.Message;
             Log.Error(e.Message + " at " + e.StackTrace);
+            return false;
         }
     }
 

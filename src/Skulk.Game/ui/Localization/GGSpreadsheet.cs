@@ -26,6 +26,9 @@ public sealed class GGSpreadsheet
         for (var r = 1; r < rows.Count; r++) rowsById.TryAdd(Cell(r, "A"), r);
     }
 
+    /// <summary>The header row's cells, trimmed; empty for an empty sheet.</summary>
+    public IReadOnlyList<string> Header => rows.Count > 0 ? rows[0].Select(c => c.Trim()).ToArray() : Array.Empty<string>();
+
     /// <summary>Number of rows, header included.</summary>
     public int RowCount => rows.Count;
 

@@ -1,17 +1,24 @@
+using Skulk.Engine.Platform;
+using Skulk.Engine.Storage;
+
 namespace Skulk.Game.UI.Localization;
 
 /// <summary>
 /// <c>skulk localization import SHEET.csv [--out FILE]</c>: reads a sheet exported as CSV (header row with
-/// the localisation column names, ids in column A) and writes the shipped table as JSON.
+/// the localisation column names, ids in column A) and writes the shipped table as JSON. A sheet unfit to
+/// import is refused with its row or column named and nothing written; "done" comes once the table is in place.
 /// </summary>
 public static class ImportCommand
 {
+    private const string Command = "localization import";
+
     /// <summary>The usage text.</summary>
     public const string Usage =
         "usage: skulk localization import SHEET.csv [--out FILE]\n" +
         "  Imports a localisation sheet exported as CSV (ids in column A, columns Localication_Name,\n" +
-        "  Localication_Content_1..3) and writes the shipped table (default: " + GGLocalizationDatabase.ShippedPath +
-        " under src/Skulk.Game when run from the repository, else ./Localization.json).";
+        "  Localication_Content_1..3; the header is row 0) and writes the shipped table (default: " + GGLocalizationDatabase.ShippedPath +
+        " under src/Skulk.Game when run from the repository, else ./Localization.json).\n" +
+        "  Exit 1, writing nothing, for a missing content column, an empty id, an id with spaces around it or no rows.";
 
     /// <summary>Runs the command; <paramref name="args"/> may start with "localization" and "import". Returns the exit code.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -34,14 +41,14 @@ public static class ImportCommand
         {
             if (rest[i] == "--out")
             {
-                if (i + 1 >= rest.Length) { error.WriteLine("--out needs a file name\n" + Usage); return 2; }
+                if (i + 1 >= rest.Length) throw new UsageException(Command, "--out needs a file name");
                 outFile = rest[++i];
             }
-            else if (rest[i].StartsWith('-')) { error.WriteLine($"unknown option {rest[i]}\n" + Usage); return 2; }
+            else if (rest[i].StartsWith('-')) throw new UsageException(Command, "unknown option " + rest[i]);
             else if (sheet is null) sheet = rest[i];
-            else { error.WriteLine($"unexpected argument {rest[i]}\n" + Usage); return 2; }
+            else throw new UsageException(Command, "unexpected argument " + rest[i]);
         }
-        if (sheet is null) { error.WriteLine(Usage); return 2; }
+        if (sheet is null) throw new UsageException(Command, "name the sheet to import");
         outFile ??= DefaultOutput();
 
         GGSpreadsheet ss;
@@ -55,26 +62,29 @@ public static class ImportCommand
             error.WriteLine($"{sheet}: {e.Message}");
             return 1;
         }
-        var db = new GGLocalizationDatabase { associatedWorksheet = Path.GetFileNameWithoutExtension(sheet) };
-        db.UpdateData(ss);
-        if (db.LastImportError is not null)
+        var problems = LocalizationSheetCheck.Problems(ss);
+        if (problems.Count > 0)
         {
-            error.WriteLine($"{sheet}: import stopped: {db.LastImportError}");
+            var more = problems.Count == 1 ? "" : $" (and {problems.Count - 1} more problem{(problems.Count == 2 ? "" : "s")})";
+            error.WriteLine($"{sheet}: {problems[0]}{more}; nothing written");
+            return 1;
+        }
+        var db = new GGLocalizationDatabase { associatedWorksheet = Path.GetFileNameWithoutExtension(sheet) };
+        if (!db.Import(ss))
+        {
+            error.WriteLine($"{sheet}: import stopped: {db.LastImportError}; nothing written");
             return 1;
         }
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(outFile));
-            if (folder is not null) Directory.CreateDirectory(folder);
-            var temp = outFile + ".tmp";
-            File.WriteAllText(temp, db.ToJson());
-            File.Move(temp, outFile, overwrite: true);
+            AtomicFile.WriteAllText(outFile, db.ToJson());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"{outFile}: {e.Message}");
             return 1;
         }
+        db.LogDone();
         output.WriteLine($"{db.localization.Count} entries written to {outFile}");
         return 0;
     }

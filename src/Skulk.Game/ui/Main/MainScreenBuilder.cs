@@ -35,6 +35,7 @@ public static class MainScreenBuilder
 
         var quick = IconButton(root.Transform, "QuickPlayButton", "Quick Play", "play", Green, new Vector2(640f, 180f), 76f, out var quickText);
         At(quick.GetComponent<RectTransform>()!, new Vector2(1f, 0f), new Vector2(-80f, 420f), new Vector2(640f, 180f));
+        quick.FocusFirst = true;
         var challenge = IconButton(root.Transform, "ChallengeButton", "Challenge", "star", Blue, new Vector2(640f, 150f), 60f, out var challengeText);
         At(challenge.GetComponent<RectTransform>()!, new Vector2(1f, 0f), new Vector2(-80f, 240f), new Vector2(640f, 150f));
         challengeText.RectTransform.Stretch(130f, 52f, 40f, 0f);

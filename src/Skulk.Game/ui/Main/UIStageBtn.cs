@@ -51,6 +51,8 @@ public sealed class UIStageBtn : Behaviour
         if (!stageData.isUnlocked && stageData.unlockType == UnlockType.Star && DataManager.UserData is { } user)
             StagesAsset.UnlockByStars(stageData, user.totalStar);
         var unlocked = stageData.isUnlocked;
+        // The list opens with the keyboard and gamepad focus on the stage the challenge would play next.
+        if (button is not null) button.FocusFirst = stageData.id == DataManager.CurrentStage?.id;
         if (txtStage is not null) txtStage.Content = stageData.name ?? stageData.id ?? "";
         if (txtTime is not null)
         {

@@ -47,6 +47,7 @@ public static class ContinueBuilder
         At(free.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(620f, 140f));
         var coins = IconButton(t, "ContinueCoins", "Continue", "coin", Orange, new Vector2(620f, 140f), 56f, out var price);
         At(coins.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(620f, 140f));
+        ads.FocusFirst = free.FocusFirst = coins.FocusFirst = true;
         var noThanks = UiFactory.Button(t, "NoThanks", "No thanks", Grey, new Vector2(360f, 90f), fontSize: 38f);
         At(noThanks.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(360f, 90f));
 

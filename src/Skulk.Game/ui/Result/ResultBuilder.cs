@@ -77,6 +77,8 @@ public static class ResultBuilder
         At(next.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(240f, 50f), new Vector2(440f, 140f));
         var replay = IconButton(t, "ReplayButton", "Replay", "replay", Blue, new Vector2(440f, 140f), 60f, out _);
         At(replay.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(240f, 50f), new Vector2(440f, 140f));
+        // Next after a win, Replay after a loss: the one shown takes the keyboard and gamepad focus first.
+        next.FocusFirst = replay.FocusFirst = true;
         var back = IconButton(t, "MenuButton", "Menu", "home", Grey, new Vector2(300f, 110f), 44f, out _);
         At(back.GetComponent<RectTransform>()!, new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(300f, 110f));
 
