@@ -76,6 +76,8 @@ public sealed partial class UIDiscuss
         var key = Util.GetUserChat(chatType) ?? "";
         option.FillData(player, LocalizedManager.Text(key), true);
         option.SetQuestion(chatType, true);
+        // The keyboard and gamepad focus starts on the harmless remark.
+        if (option.btnAction is { } button) button.FocusFirst = chatType == ChatType.IRRELEVANT;
         if (chatType == ChatType.SUSPECT_PLAYER) option.openSuspects = openSuspects;
     }
 

@@ -48,6 +48,8 @@ public sealed partial class UIVote
     {
         if (pool?.Take() is not { } item) return;
         item.FillData(info, isPlayer);
+        // Once the crew has voted, the keyboard and gamepad focus starts on the first crewmate of the ballot.
+        if (item.btnAction is { } button) button.FocusFirst = voteItems.Count == 0;
         voteItems.Add(item);
     }
 
