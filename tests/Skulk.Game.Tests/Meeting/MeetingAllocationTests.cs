@@ -21,21 +21,28 @@ public sealed class MeetingAllocationTests
         m.Wait(1f);
 
         m.ToAnswers();
-        Assert.Equal(0, AllocatedPerFrame(m, 40));
+        Assert.Equal(0, AllocatedInSteadyFrames(m, 40));
         m.Answer(ChatType.IRRELEVANT);
         m.ToBallot();
-        Assert.Equal(0, AllocatedPerFrame(m, 40));
+        Assert.Equal(0, AllocatedInSteadyFrames(m, 40));
         m.Item(crew[2]).btnAction!.Click();
         m.Wait(2.2f);
         Assert.True(m.Vote.ejection!.IsPlaying);
-        Assert.Equal(0, AllocatedPerFrame(m, 60));
+        Assert.Equal(0, AllocatedInSteadyFrames(m, 60));
     }
 
-    private static long AllocatedPerFrame(MeetingRun m, int frames)
+    // The least of three windows: an allocation of every frame shows in each, while the runtime's own one-off
+    // work (a method tiering up) lands in one window only.
+    private static long AllocatedInSteadyFrames(MeetingRun m, int frames)
     {
         m.Run.Host.RunFrames(5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        m.Run.Host.RunFrames(frames);
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        var least = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            m.Run.Host.RunFrames(frames / 3);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
     }
 }
