@@ -134,13 +134,18 @@ public sealed class VoteTests
         Assert.Equal("reported", m.Run.Pick.Reason);
     }
 
-    [Fact]
-    public void AStageDecidedDuringTheResultIsNotReturnedToPlayButTheBallotStillCloses()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStageWonByTheEjectionOrDuringItIsNotReturnedToPlayButTheBallotStillCloses(bool byTheEjection)
     {
         using var m = new MeetingRun();
         var crew = m.Crew;
         m.Votes(crew[0], crew[2]);
         m.Votes(crew[1], crew[2]);
+        // Two crewmates always outlive an ejection, so for the ejected to be the last death the stage needs,
+        // the stage is made to need one death fewer than its crew.
+        if (byTheEjection) m.Run.Scene.Info.enemyTotal = m.Run.Scene.Info.enemiesCount + 1;
         m.ToAnswers();
         m.Answer(ChatType.IRRELEVANT);
         m.ToBallot();
@@ -148,8 +153,9 @@ public sealed class VoteTests
         m.Wait(2.5f);
         Assert.True(crew[2].isDead);
 
-        // Whatever decides the stage while the ejection plays (here the testers' win) must stand.
-        GameStateManager.WaitComplete();
+        // Whatever decides the stage while the ejection plays (the ejected's death, or the testers' win) must stand.
+        if (byTheEjection) Assert.Equal(GameState.WaitComplete, m.State);
+        else GameStateManager.WaitComplete();
 
         Assert.True(m.Until(() => m.Run.Scene.Result.ExitsReady, 15f), "the result never came");
         Assert.DoesNotContain(m.States, s => s.State == GameState.Play && s.Last == GameState.Voting);
