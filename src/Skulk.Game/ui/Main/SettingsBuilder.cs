@@ -29,7 +29,7 @@ public static class SettingsBuilder
         music = Switch<UIToggle>(card.Transform, MusicToggleName, "Music", "music", 1);
         Switch<UIVibrate>(card.Transform, VibrationToggleName, "Vibration", "vibrate", 2);
         Switch<CrewNamesToggle>(card.Transform, CrewNameLabels.Key, "Crewmates' names", "tip", 3, on: false);
-        Switch<UIToggle>(card.Transform, MeetingMode.Key, "Meetings after a report", "notification", 4, on: false);
+        Switch<UIToggle>(card.Transform, MeetingMode.Key, "Emergency meetings", "notification", 4, on: false);
 
         var top = -190f - 5 * RowPitch;
         Row(card.Transform, "Graphics quality", "quality", top);
