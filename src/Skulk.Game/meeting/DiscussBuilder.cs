@@ -125,14 +125,7 @@ public static class DiscussBuilder
     // An accusation: the crewmate's portrait and name on a button.
     private static void BuildSuspect(SceneObject root)
     {
-        var rt = root.AddComponent<RectTransform>();
-        rt.SizeDelta = new Vector2(294f, 62f);
-        var face = root.AddComponent<Image>();
-        face.Color = new Color(1f, 0.93f, 0.9f);
-        face.Type = ImageType.Sliced;
-        face.CornerRadius = 22f;
-        var button = root.AddComponent<Button>();
-        button.TargetGraphic = face;
+        var button = MeetingKit.EntryFace(root, new Vector2(294f, 62f), new Color(1f, 0.93f, 0.9f), 22f);
         var t = root.Transform;
         var (side, portrait) = MeetingKit.Portrait(t, "Face", 54f);
         At(side.RectTransform, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(54f, 54f));

@@ -38,6 +38,19 @@ public static class MeetingKit
     public static Text CardTitle(Transform card, string title) =>
         Label(card, "Title", title, 44f, UiFactory.Ink, new Vector2(0f, 1f), new Vector2(34f, -22f), new Vector2(600f, 64f), TextAnchor.MiddleLeft);
 
+    /// <summary>Makes <paramref name="root"/> an entry template's face: a rounded card of <paramref name="size"/> that is its own button.</summary>
+    public static Button EntryFace(SceneObject root, Vector2 size, Color color, float radius)
+    {
+        root.AddComponent<RectTransform>().SizeDelta = size;
+        var face = root.AddComponent<Image>();
+        face.Color = color;
+        face.Type = ImageType.Sliced;
+        face.CornerRadius = radius;
+        var button = root.AddComponent<Button>();
+        button.TargetGraphic = face;
+        return button;
+    }
+
     /// <summary>A disc of <paramref name="size"/> holding a portrait a little larger than itself; both are returned.</summary>
     public static (Image Disc, Image Portrait) Portrait(Transform parent, string name, float size)
     {

@@ -57,16 +57,12 @@ public static class VoteBuilder
     // An entry: the portrait in its disc, the name, a "you" tag on the impostor's own entry and the count in a badge.
     private static void BuildItem(SceneObject root)
     {
-        var rt = root.AddComponent<RectTransform>();
-        rt.SizeDelta = ItemSize;
-        var face = root.AddComponent<Image>();
-        face.Color = Color.White;
-        face.Type = ImageType.Sliced;
-        face.CornerRadius = 36f;
-        face.ShadowColor = new Color(0f, 0f, 0f, 0.3f);
-        face.ShadowOffset = new Vector2(0f, -8f);
-        var button = root.AddComponent<Button>();
-        button.TargetGraphic = face;
+        var button = MeetingKit.EntryFace(root, ItemSize, Color.White, 36f);
+        if (button.TargetGraphic is Image face)
+        {
+            face.ShadowColor = new Color(0f, 0f, 0f, 0.3f);
+            face.ShadowOffset = new Vector2(0f, -8f);
+        }
         button.DisabledColor = new Color(0.93f, 0.94f, 0.96f);
         var t = root.Transform;
 
