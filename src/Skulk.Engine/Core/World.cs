@@ -84,6 +84,26 @@ public sealed partial class World
     /// <summary>True when the last frame had more physics steps to catch up than it was allowed.</summary>
     public bool IsRunningSlowly { get; private set; }
 
+    /// <summary>The longest a <see cref="Hold"/> may last, in real seconds.</summary>
+    public const float MaxHold = 0.25f;
+
+    private float holdRemaining;
+
+    /// <summary>True while the world is held still by <see cref="Hold"/>.</summary>
+    public bool IsHeld => holdRemaining > 0f;
+
+    /// <summary>
+    /// Holds the world still for <paramref name="realSeconds"/> of real time from the next frame on (at most
+    /// <see cref="MaxHold"/>): frames keep being drawn, but nothing runs and no clock moves, so the moment of a
+    /// strike lingers on screen while the game itself carries on exactly as it would have. A longer hold asked
+    /// for during one extends it; a shorter one changes nothing.
+    /// </summary>
+    public void Hold(float realSeconds)
+    {
+        if (!float.IsFinite(realSeconds) || realSeconds <= 0f) return;
+        holdRemaining = Math.Max(holdRemaining, Math.Min(realSeconds, MaxHold));
+    }
+
     /// <summary>Most physics steps one frame may run; the rest of a long hitch is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
@@ -108,6 +128,18 @@ public sealed partial class World
     public void Frame(float realDelta, Action<World>? draw = null)
     {
         MakeCurrent();
+        if (holdRemaining > 0f)
+        {
+            // Held still: the last state is drawn again and nothing runs, so no clock, no step and no rule
+            // sees the hold at all.
+            holdRemaining -= float.IsFinite(realDelta) ? Math.Max(0f, realDelta) : 0f;
+            if (draw is not null)
+            {
+                try { draw(this); }
+                catch (Exception e) { Log.Exception("[Renderer]", e); }
+            }
+            return;
+        }
         Time.Advance(realDelta);
 
         RunStarts();

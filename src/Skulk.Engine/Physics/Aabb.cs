@@ -32,6 +32,28 @@ public readonly record struct Aabb(Vector3 Min, Vector3 Max)
     public bool Contains(Vector3 p) =>
         p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y && p.Z >= Min.Z && p.Z <= Max.Z;
 
+    /// <summary>True when the straight segment from <paramref name="from"/> to <paramref name="to"/> touches the box.</summary>
+    public bool IntersectsSegment(Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        float enter = 0f, exit = 1f;
+        return Slab(from.X, d.X, Min.X, Max.X, ref enter, ref exit)
+            && Slab(from.Y, d.Y, Min.Y, Max.Y, ref enter, ref exit)
+            && Slab(from.Z, d.Z, Min.Z, Max.Z, ref enter, ref exit);
+    }
+
+    // Narrows the part of the segment inside one pair of parallel faces; false once nothing is left.
+    private static bool Slab(float start, float delta, float min, float max, ref float enter, ref float exit)
+    {
+        if (MathF.Abs(delta) < 1e-9f) return start >= min && start <= max;
+        var t0 = (min - start) / delta;
+        var t1 = (max - start) / delta;
+        if (t0 > t1) (t0, t1) = (t1, t0);
+        enter = MathF.Max(enter, t0);
+        exit = MathF.Min(exit, t1);
+        return enter <= exit;
+    }
+
     /// <summary>The box grown by <paramref name="amount"/> on every side.</summary>
     public Aabb Inflate(float amount) => new(Min - new Vector3(amount), Max + new Vector3(amount));
 

@@ -20,6 +20,13 @@ public sealed class Material
     /// <summary>Light the surface gives off by itself, added after lighting (black for none).</summary>
     public Color Emissive { get; set; } = Color.Black;
 
+    /// <summary>
+    /// When a solid surface is drawn among the others: lower first, and nearer first within one order. Surfaces
+    /// that most things stand on or in front of (floors, the backdrop) draw later, so what covers them hides
+    /// their pixels before they are shaded.
+    /// </summary>
+    public int DrawOrder { get; set; }
+
     /// <summary>True when the surface is drawn blended in the see-through pass.</summary>
     public bool IsTransparent => Color.A < 0.999f;
 
@@ -33,5 +40,5 @@ public sealed class Material
     public static Material UnlitColor(Color color) => new(color) { Unlit = true };
 
     /// <summary>A copy that can be changed without touching this one.</summary>
-    public Material Clone() => new(Color) { Texture = Texture, Unlit = Unlit, Emissive = Emissive };
+    public Material Clone() => new(Color) { Texture = Texture, Unlit = Unlit, Emissive = Emissive, DrawOrder = DrawOrder };
 }

@@ -25,6 +25,15 @@ public sealed class Mesh
     /// <summary>Vertex colours, one per position; multiplied with the material colour when drawn.</summary>
     public IReadOnlyList<Color> Colors => colors;
 
+    /// <summary>
+    /// Per-vertex extras of merged geometry, empty for a plain mesh: X is the vertex's fade group (0 for
+    /// none, see <see cref="StaticBatchPart"/>) and Y how strongly it glows in its own colour (0 for not at all).
+    /// </summary>
+    public IReadOnlyList<Vector2> Extras => extras;
+
+    /// <summary>True when the vertices carry <see cref="Extras"/>.</summary>
+    public bool HasExtras => extras.Length > 0;
+
     /// <summary>Three indices per triangle, counter-clockwise seen from the front.</summary>
     public IReadOnlyList<int> Indices => indices;
 
@@ -44,11 +53,13 @@ public sealed class Mesh
     private readonly Vector3[] normals;
     private readonly Vector2[] texCoords;
     private readonly Color[] colors;
+    private readonly Vector2[] extras;
     private readonly int[] indices;
 
-    internal Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] texCoords, Color[] colors, int[] indices)
+    internal Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] texCoords, Color[] colors, int[] indices, Vector2[]? extras = null)
     {
         Name = name;
+        this.extras = extras ?? [];
         this.positions = positions;
         this.normals = normals;
         this.texCoords = texCoords;
@@ -77,6 +88,9 @@ public sealed class Mesh
 
     /// <summary>Raw colour array for renderers that upload it.</summary>
     public ReadOnlySpan<Color> ColorSpan => colors;
+
+    /// <summary>Raw extras array (empty for a plain mesh) for renderers that upload it.</summary>
+    public ReadOnlySpan<Vector2> ExtrasSpan => extras;
 
     /// <summary>Raw index array for renderers that upload it.</summary>
     public ReadOnlySpan<int> IndexSpan => indices;

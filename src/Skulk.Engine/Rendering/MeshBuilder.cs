@@ -13,7 +13,9 @@ public sealed class MeshBuilder
     private readonly List<Vector3> normals = [];
     private readonly List<Vector2> texCoords = [];
     private readonly List<Color> colors = [];
+    private readonly List<Vector2> extras = [];
     private readonly List<int> indices = [];
+    private bool anyExtras;
 
     /// <summary>Vertices added so far.</summary>
     public int VertexCount => positions.Count;
@@ -28,6 +30,7 @@ public sealed class MeshBuilder
         normals.Add(SafeNormalize(normal));
         texCoords.Add(texCoord);
         colors.Add(color ?? Color.White);
+        extras.Add(Vector2.Zero);
         return positions.Count - 1;
     }
 
@@ -58,8 +61,16 @@ public sealed class MeshBuilder
     /// Appends a whole mesh moved by <paramref name="transform"/> (System.Numerics row-vector convention),
     /// with its vertex colours multiplied by <paramref name="tint"/>.
     /// </summary>
-    public void Append(Mesh mesh, Matrix4x4 transform, Color tint)
+    public void Append(Mesh mesh, Matrix4x4 transform, Color tint) => Append(mesh, transform, tint, 0, 0f);
+
+    /// <summary>
+    /// Appends a whole mesh as <see cref="Append(Mesh, Matrix4x4, Color)"/> does, marking its vertices with a fade
+    /// <paramref name="group"/> (0 for none) and a <paramref name="glow"/> strength (see <see cref="Mesh.Extras"/>).
+    /// </summary>
+    public void Append(Mesh mesh, Matrix4x4 transform, Color tint, int group, float glow)
     {
+        var extra = new Vector2(group, glow);
+        if (group != 0 || glow != 0f) anyExtras = true;
         // Normals follow the inverse transpose so non-uniform scale keeps them perpendicular.
         var normalMatrix = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
         var start = positions.Count;
@@ -73,6 +84,7 @@ public sealed class MeshBuilder
             normals.Add(SafeNormalize(Vector3.TransformNormal(n[i], normalMatrix)));
             texCoords.Add(uv[i]);
             colors.Add(new Color(c[i].R * tint.R, c[i].G * tint.G, c[i].B * tint.B, c[i].A * tint.A));
+            extras.Add(extra);
         }
         // A mirroring transform turns triangles inside out; swap the winding back.
         var mirrored = transform.GetDeterminant() < 0f;
@@ -87,7 +99,7 @@ public sealed class MeshBuilder
 
     /// <summary>Makes the mesh from everything added; the builder may be reused after <see cref="Clear"/>.</summary>
     public Mesh Build(string name = "mesh") =>
-        new(name, [.. positions], [.. normals], [.. texCoords], [.. colors], [.. indices]);
+        new(name, [.. positions], [.. normals], [.. texCoords], [.. colors], [.. indices], anyExtras ? [.. extras] : null);
 
     /// <summary>Forgets everything added.</summary>
     public void Clear()
@@ -96,7 +108,9 @@ public sealed class MeshBuilder
         normals.Clear();
         texCoords.Clear();
         colors.Clear();
+        extras.Clear();
         indices.Clear();
+        anyExtras = false;
     }
 
     private static Vector3 SafeNormalize(Vector3 v)

@@ -32,8 +32,14 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>How the surface looks; each renderer has its own unless one is shared on purpose.</summary>
     public Material Material { get; set; } = new();
 
+    /// <summary>
+    /// Draws a round built-in shape with fewer faces (<see cref="PrimitiveMeshes.GetSmall"/>), for pieces too
+    /// small on screen for the difference to show.
+    /// </summary>
+    public bool Small { get; set; }
+
     /// <summary>The geometry drawn now, or null when a custom renderer has no mesh yet.</summary>
-    public Mesh? SharedMesh => shape == PrimitiveShape.Custom ? mesh : PrimitiveMeshes.Get(shape);
+    public Mesh? SharedMesh => shape == PrimitiveShape.Custom ? mesh : Small ? PrimitiveMeshes.GetSmall(shape) : PrimitiveMeshes.Get(shape);
 
     /// <summary>The batch this renderer was merged into, or null when it draws on its own.</summary>
     public StaticBatch? BatchedBy { get; internal set; }

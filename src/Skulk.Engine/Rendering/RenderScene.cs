@@ -25,6 +25,9 @@ public sealed class RenderScene : IWorldSystem
     /// <summary>Enabled floor shadows.</summary>
     public List<ShadowBlob> Shadows { get; } = [];
 
+    /// <summary>Enabled fade groups, in the order they were enabled.</summary>
+    public List<FadeGroup> FadeGroups { get; } = [];
+
     /// <summary>Enabled static batches.</summary>
     public List<StaticBatch> Batches { get; } = [];
 
@@ -45,6 +48,9 @@ public sealed class RenderScene : IWorldSystem
 
     /// <summary>The back end drawing this world, set by the window host while its window is open; null headless.</summary>
     public IRenderer? Renderer { get; set; }
+
+    /// <summary>Draw calls of the last frame the window drew; 0 in headless runs.</summary>
+    public int DrawCalls { get; set; }
 
     /// <summary>The enabled camera that draws first (the lowest depth), or null.</summary>
     public Camera? MainCamera
@@ -102,7 +108,14 @@ public sealed class RenderScene : IWorldSystem
         foreach (var batch in Batches)
         {
             batch.RebuildIfDirty();
-            if (batch.Mesh is { } mesh) frame.Opaque.Add(new DrawCommand(mesh, batch.Transform.LocalToWorld, batch.Material));
+            var world = batch.Transform.LocalToWorld;
+            foreach (var part in batch.Parts)
+            {
+                var faded = part.RefreshFade();
+                var alpha = part.Groups.Count > 0 ? part.GroupAlpha : null;
+                frame.Opaque.Add(new DrawCommand(part.Mesh, world, part.Material, alpha));
+                if (faded) frame.Transparent.Add(new DrawCommand(part.Mesh, world, part.Material, alpha, FadedPass: true));
+            }
         }
         foreach (var r in renderers)
         {

@@ -4,18 +4,22 @@ using Skulk.Engine.Core;
 namespace Skulk.Engine.Rendering;
 
 /// <summary>
-/// Merges the solid, untextured, lit mesh renderers under its object (walls, floor tiles) into one mesh
-/// drawn in a single call. The merge happens before the first frame it is drawn in and again after a
-/// renderer under it is switched on or off; a change to a merged renderer's transform or material shows
-/// only after <see cref="MarkDirty"/>. Moving the batch's own object moves the whole mesh.
+/// Merges the solid, lit mesh renderers under its object (floors, walls, props) into a few meshes: one per
+/// picture and drawing order within each square of <see cref="ChunkSize"/> on the floor, so a frame draws only the squares
+/// its camera sees, in one call each. Glowing pieces keep their glow in the vertices; pieces under a
+/// <see cref="FadeGroup"/> can turn see-through without a new merge. The merge happens before the first
+/// frame it is drawn in and again after a renderer under it is switched on or off; a change to a merged
+/// renderer's transform or material shows only after <see cref="MarkDirty"/>. Moving the batch's own
+/// object moves every part.
 /// </summary>
 public sealed class StaticBatch : Behaviour
 {
     private readonly List<MeshRenderer> merged = [];
+    private readonly List<StaticBatchPart> parts = [];
     private bool dirty = true;
 
-    /// <summary>The merged geometry in this object's space, or null before the first merge or when nothing qualifies.</summary>
-    public Mesh? Mesh { get; private set; }
+    /// <summary>The merged meshes, or empty before the first merge or when nothing qualifies.</summary>
+    public IReadOnlyList<StaticBatchPart> Parts => parts;
 
     /// <summary>How many renderers the last merge took in.</summary>
     public int MergedCount => merged.Count;
@@ -23,18 +27,34 @@ public sealed class StaticBatch : Behaviour
     /// <summary>True when the next frame merges again.</summary>
     public bool IsDirty => dirty;
 
-    /// <summary>The material the merged mesh is drawn with: white and lit, since the colours live in the vertices.</summary>
+    /// <summary>Side of the floor squares the merge is split into, in the batch's units; 0 or less keeps one mesh per picture.</summary>
+    public float ChunkSize { get; set; } = 10f;
+
+    /// <summary>The material of the parts without a picture: white and lit, since the colours live in the vertices.</summary>
     public Material Material { get; } = new(Color.White);
 
     /// <summary>Asks for a fresh merge before the next frame is drawn.</summary>
     public void MarkDirty() => dirty = true;
 
-    /// <summary>True when a renderer's look can be baked into vertex colours.</summary>
+    /// <summary>True when a renderer's look can be baked into vertex data: solid and lit.</summary>
     public static bool CanMerge(MeshRenderer renderer)
     {
         var m = renderer.Material;
-        return renderer.IsActiveAndEnabled && renderer.SharedMesh is { TriangleCount: > 0 } && !m.IsTransparent &&
-               m.Texture.IsEmpty && !m.Unlit && m.Emissive == Color.Black;
+        return renderer.IsActiveAndEnabled && renderer.SharedMesh is { TriangleCount: > 0 } && !m.IsTransparent && !m.Unlit;
+    }
+
+    /// <summary>
+    /// How strongly a material glows in its own colour: its emissive colour as a fraction of its base
+    /// colour, which is how the merged mesh keeps screens and lamps lit.
+    /// </summary>
+    public static float GlowOf(Material material)
+    {
+        var e = material.Emissive;
+        var glow = MathF.Max(e.R, MathF.Max(e.G, e.B));
+        if (glow <= 0f) return 0f;
+        var c = material.Color;
+        var base_ = MathF.Max(c.R, MathF.Max(c.G, c.B));
+        return base_ > 1e-3f ? Math.Clamp(glow / base_, 0f, 4f) : 0f;
     }
 
     /// <summary>Merges again now if something changed since the last merge.</summary>
@@ -47,18 +67,44 @@ public sealed class StaticBatch : Behaviour
     public void Rebuild()
     {
         dirty = false;
-        foreach (var r in merged) r.BatchedBy = null;
-        merged.Clear();
+        Unmerge();
         var toLocal = Matrix4x4.Invert(Transform.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
-        var builder = new MeshBuilder();
+        var open = new Dictionary<(TextureRef Texture, int Order, int X, int Z), PartBuilder>();
+        var order = new List<(TextureRef Texture, int Order, int X, int Z)>();
         foreach (var r in GetComponentsInChildren<MeshRenderer>())
         {
             if (!CanMerge(r)) continue;
-            builder.Append(r.SharedMesh!, r.Transform.LocalToWorld * toLocal, r.Material.Color);
+            var mesh = r.SharedMesh!;
+            var toBatch = r.Transform.LocalToWorld * toLocal;
+            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, toBatch);
+            var key = (r.Material.Texture, r.Material.DrawOrder, Cell(centre.X), Cell(centre.Z));
+            if (!open.TryGetValue(key, out var part))
+            {
+                part = new PartBuilder();
+                open[key] = part;
+                order.Add(key);
+            }
+            var slot = part.SlotOf(r.GetComponentInParent<FadeGroup>());
+            part.Builder.Append(mesh, toBatch, r.Material.Color, slot, GlowOf(r.Material));
             r.BatchedBy = this;
             merged.Add(r);
         }
-        Mesh = builder.TriangleCount > 0 ? builder.Build($"batch:{Name}") : null;
+        foreach (var key in order)
+        {
+            var part = open[key];
+            var material = key.Texture.IsEmpty && key.Order == 0 ? Material : new Material(Color.White) { Texture = key.Texture, DrawOrder = key.Order };
+            parts.Add(new StaticBatchPart(part.Builder.Build($"batch:{Name}:{key.X},{key.Z}"), material, [.. part.Groups]));
+        }
+        foreach (var g in GetComponentsInChildren<FadeGroup>()) g.Refresh();
+    }
+
+    private int Cell(float v) => ChunkSize > 0f ? (int)MathF.Floor(v / ChunkSize) : 0;
+
+    private void Unmerge()
+    {
+        foreach (var r in merged) r.BatchedBy = null;
+        merged.Clear();
+        parts.Clear();
     }
 
     /// <inheritdoc />
@@ -73,8 +119,23 @@ public sealed class StaticBatch : Behaviour
     {
         RenderScene.Of(World).Batches.Remove(this);
         // Let the renderers draw on their own again while the batch is off.
-        foreach (var r in merged) r.BatchedBy = null;
-        merged.Clear();
-        Mesh = null;
+        Unmerge();
+        foreach (var g in GetComponentsInChildren<FadeGroup>()) g.Refresh();
+    }
+
+    private sealed class PartBuilder
+    {
+        public readonly MeshBuilder Builder = new();
+        public readonly List<FadeGroup> Groups = [];
+
+        public int SlotOf(FadeGroup? group)
+        {
+            if (group is null) return 0;
+            var i = Groups.IndexOf(group);
+            if (i >= 0) return i + 1;
+            if (Groups.Count >= StaticBatchPart.MaxGroups) return 0;
+            Groups.Add(group);
+            return Groups.Count;
+        }
     }
 }

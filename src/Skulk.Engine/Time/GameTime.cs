@@ -44,8 +44,14 @@ public sealed class GameTime
     /// <summary>Whether the window waits for the display's vertical sync.</summary>
     public bool VSync { get; set; } = true;
 
+    /// <summary>Frames per second over the last half second of real time; 0 until half a second has passed.</summary>
+    public float FrameRate { get; private set; }
+
+    private const double FrameRateWindow = 0.5;
     private float timeScale = 1f;
     private float scaledDelta;
+    private double rateSeconds;
+    private int rateFrames;
 
     /// <summary>Advances the clock by one frame of <paramref name="realDelta"/> seconds.</summary>
     internal void Advance(float realDelta)
@@ -56,5 +62,11 @@ public sealed class GameTime
         scaledDelta = Math.Min(realDelta, MaxFrameDelta) * timeScale;
         ScaledTime += scaledDelta;
         FrameCount++;
+        rateSeconds += realDelta;
+        rateFrames++;
+        if (rateSeconds < FrameRateWindow) return;
+        FrameRate = (float)(rateFrames / rateSeconds);
+        rateSeconds = 0;
+        rateFrames = 0;
     }
 }

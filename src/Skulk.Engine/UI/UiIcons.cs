@@ -14,7 +14,7 @@ public static partial class UiIcons
     /// <summary>Every icon name the set knows.</summary>
     public static readonly string[] Names =
     [
-        "fix", "tea", "setting", "water", "lighting", "code", "fright", "attack", "coin", "star", "lock", "unlock",
+        "fix", "tea", "setting", "water", "lighting", "code", "fright", "attack", "reticle", "coin", "star", "lock", "unlock",
         "play", "tab_hat", "tab_skin", "tab_bag", "tab_pet", "notification", "error", "tip", "loading", "check",
         "close", "pause", "back", .. ScreenIconNames,
     ];
@@ -85,6 +85,15 @@ public static partial class UiIcons
                  .Line(0.32f, 0.72f, 0.68f, 0.2f, 0.05f, edge).Line(0.68f, 0.2f, 0.74f, 0.26f, 0.05f, edge)
                  .Line(0.74f, 0.26f, 0.4f, 0.78f, 0.05f, edge).Line(0.4f, 0.78f, 0.32f, 0.72f, 0.05f, edge)
                  .Polygon(W, 0.32f, 0.72f, 0.68f, 0.2f, 0.74f, 0.26f, 0.4f, 0.78f).Line(0.26f, 0.8f, 0.38f, 0.68f, 0.1f, new Color(0.3f, 0.2f, 0.15f));
+                break;
+            case "reticle": // a target sight: a broken ring, four ticks pointing in and a dot, on a dark rim for contrast
+                var rim = new Color(0.08f, 0.08f, 0.12f, 0.75f);
+                p.Ring(0.5f, 0.5f, 0.34f, 0.15f, rim).Ring(0.5f, 0.5f, 0.34f, 0.075f, W)
+                 .Cut(q => q.Box(0.42f, 0.04f, 0.16f, 0.24f, 0f, W).Box(0.42f, 0.72f, 0.16f, 0.24f, 0f, W)
+                     .Box(0.04f, 0.42f, 0.24f, 0.16f, 0f, W).Box(0.72f, 0.42f, 0.24f, 0.16f, 0f, W));
+                foreach (var (x0, y0, x1, y1) in new[] { (0.5f, 0.06f, 0.5f, 0.3f), (0.5f, 0.7f, 0.5f, 0.94f), (0.06f, 0.5f, 0.3f, 0.5f), (0.7f, 0.5f, 0.94f, 0.5f) })
+                    p.Line(x0, y0, x1, y1, 0.15f, rim).Line(x0, y0, x1, y1, 0.075f, W);
+                p.Circle(0.5f, 0.5f, 0.09f, rim).Circle(0.5f, 0.5f, 0.055f, W);
                 break;
             case "coin":
                 p.Circle(0.5f, 0.5f, 0.44f, new Color(0.85f, 0.6f, 0.05f)).Circle(0.5f, 0.5f, 0.36f, new Color(1f, 0.82f, 0.2f))

@@ -69,6 +69,7 @@ public static partial class SoundBank
             var take = i;
             recipes.Add(() => Footstep(take));
         }
+        recipes.Add(BodyFall);
         return recipes;
     }
 
@@ -244,5 +245,15 @@ public static partial class SoundBank
         b.Add(Note(Waveform.Noise, 0f, 0.012f, 0.004f, 0.25f, Envelope.Pluck(0.03f)) with { LowPass = 3800f, HighPass = 1500f, Seed = 71 + take });
         b.Add(Note(Waveform.Sine, 105f * tone, 0f, 0.01f, 0.5f, Envelope.Pluck(0.05f)) with { FrequencyEnd = 62f });
         return Done(b, "sfx_step_" + (take + 1), 0.5f);
+    }
+
+    // A body landing on the floor: a heavy, dull thump under a short wet slap of noise.
+    private static AudioClip BodyFall()
+    {
+        var b = new SynthBuffer(Rate, 0.35f);
+        b.Add(Note(Waveform.Sine, 90f, 0f, 0.008f, 0.9f, Envelope.Pluck(0.22f)) with { FrequencyEnd = 42f });
+        b.Add(Note(Waveform.Noise, 0f, 0f, 0.004f, 0.45f, Envelope.Pluck(0.08f)) with { LowPass = 900f, HighPass = 120f, Seed = 83 });
+        b.Add(Note(Waveform.Noise, 0f, 0.015f, 0.003f, 0.3f, Envelope.Pluck(0.05f)) with { LowPass = 4200f, HighPass = 1400f, Seed = 89 });
+        return Done(b, Characters.BodyFall.LandSound, 0.7f);
     }
 }

@@ -9,7 +9,8 @@ namespace Skulk.Game.Characters;
 /// <summary>
 /// Builds the camera rig: the follow point constrained to the impostor, the game camera high behind it
 /// looking down at 55°, the light, the shop camera, the two scripted game-over cameras and the crewmates
-/// that celebrate the crew's win (on a small stand far from the stages, where only their camera sees them).
+/// that celebrate the crew's win (on a small stand far from the stages, where only their camera sees them), and
+/// the fader that clears walls out of the camera's line to the impostor.
 /// </summary>
 public static class CameraRigBuilder
 {
@@ -49,7 +50,8 @@ public static class CameraRigBuilder
         cameraObj.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
         var camera = cameraObj.AddComponent<Camera>();
         camera.FieldOfView = 45f;
-        camera.ClearColor = new Color(0.1f, 0.11f, 0.15f);
+        // Outside the rooms the camera sees the ship's hull, whose face is the background itself.
+        camera.ClearColor = Stages.StageBackdrop.HullColor;
 
         var light = new SceneObject("DirectionalLight", root.Transform);
         light.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
@@ -86,6 +88,10 @@ public static class CameraRigBuilder
         controller.gameoverCameraAnim = reported;
         controller.gameoverCameraAnim2 = tasks;
         controller.enemyWinAnim = figures;
+        root.AddComponent<StrikeFeel>();
+        var fader = root.AddComponent<WallFader>();
+        fader.gameCamera = camera;
+        fader.player = player;
         root.SetActive(true);
         return controller;
     }

@@ -64,23 +64,42 @@ public static class CharacterFigure
         return figure;
     }
 
-    /// <summary>Builds the dead body: the lower half lying flat with a bone sticking out and a dark stain under it.</summary>
+    /// <summary>
+    /// Builds the dead body: the lower half lying flat with a bone sticking out ("Pose", pivoting at its feet), a
+    /// dark stain under it with a few splats, and the drops a strike throws out; <see cref="BodyFall"/> plays its
+    /// arrival whenever it is switched on.
+    /// </summary>
     public static SceneObject BuildDeadBody(Transform parent, Color color, string name = "DeadBody")
     {
         var body = new SceneObject(name, parent);
         var dark = ShapeKit.Darker(color, 0.25f);
-        ShapeKit.Piece(body.Transform, "Stain", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0.05f), new Vector3(1.5f, 0.02f, 1.2f), new Color(0.55f, 0.08f, 0.1f));
-        var half = ShapeKit.Piece(body.Transform, "Half", PrimitiveShape.Capsule, new Vector3(0f, 0.24f, 0f), new Vector3(0.8f, 0.9f, 0.46f), color);
+        var blood = new Color(0.55f, 0.08f, 0.1f);
+        var stain = ShapeKit.Piece(body.Transform, "Stain", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0.05f), new Vector3(1.5f, 0.02f, 1.2f), blood);
+        foreach (var (x, z, r, i) in new[] { (0.55f, 0.35f, 0.22f, 0), (-0.5f, -0.3f, 0.16f, 1), (0.2f, -0.55f, 0.12f, 2) })
+            ShapeKit.Piece(stain.Transform, $"Splat{i}", PrimitiveShape.Cylinder, new Vector3(x, 0f, z), new Vector3(r, 2f, r * 1.2f), blood);
+        var pose = ShapeKit.Group(body.Transform, "Pose", Vector3.Zero);
+        var half = ShapeKit.Piece(pose.Transform, "Half", PrimitiveShape.Capsule, new Vector3(0f, 0.24f, 0f), new Vector3(0.8f, 0.9f, 0.46f), color);
         half.Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
-        ShapeKit.Piece(body.Transform, "Cut", PrimitiveShape.Cylinder, new Vector3(0f, 0.24f, 0.36f), new Vector3(0.62f, 0.04f, 0.36f), new Color(0.75f, 0.12f, 0.14f))
+        ShapeKit.Piece(pose.Transform, "Cut", PrimitiveShape.Cylinder, new Vector3(0f, 0.24f, 0.36f), new Vector3(0.62f, 0.04f, 0.36f), new Color(0.75f, 0.12f, 0.14f))
             .Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
-        ShapeKit.Piece(body.Transform, "Bone", PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, 0.36f), new Vector3(0.1f, 0.42f, 0.1f), new Color(0.97f, 0.96f, 0.92f));
-        ShapeKit.Piece(body.Transform, "Knob", PrimitiveShape.Sphere, new Vector3(0f, 0.72f, 0.36f), new Vector3(0.2f, 0.14f, 0.14f), new Color(0.97f, 0.96f, 0.92f));
+        ShapeKit.Piece(pose.Transform, "Bone", PrimitiveShape.Cylinder, new Vector3(0f, 0.5f, 0.36f), new Vector3(0.1f, 0.42f, 0.1f), new Color(0.97f, 0.96f, 0.92f));
+        ShapeKit.Piece(pose.Transform, "Knob", PrimitiveShape.Sphere, new Vector3(0f, 0.72f, 0.36f), new Vector3(0.2f, 0.14f, 0.14f), new Color(0.97f, 0.96f, 0.92f));
         foreach (var (legName, x) in new[] { (FigureParts.LegL, -0.17f), (FigureParts.LegR, 0.17f) })
         {
-            var leg = ShapeKit.Piece(body.Transform, legName, PrimitiveShape.Capsule, new Vector3(x, 0.12f, -0.55f), new Vector3(0.24f, 0.36f, 0.24f), dark);
+            var leg = ShapeKit.Piece(pose.Transform, legName, PrimitiveShape.Capsule, new Vector3(x, 0.12f, -0.55f), new Vector3(0.24f, 0.36f, 0.24f), dark);
             leg.Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
         }
+        var drops = new Transform[6];
+        for (var i = 0; i < drops.Length; i++)
+        {
+            var drop = ShapeKit.Piece(body.Transform, $"Drop{i}", PrimitiveShape.Sphere, new Vector3(0f, 0.5f, 0.3f), new Vector3(0.13f), new Color(0.75f, 0.12f, 0.14f));
+            drop.SetActive(false);
+            drops[i] = drop.Transform;
+        }
+        var fall = body.AddComponent<BodyFall>();
+        fall.pose = pose.Transform;
+        fall.stain = stain.Transform;
+        fall.drops = drops;
         return body;
     }
 

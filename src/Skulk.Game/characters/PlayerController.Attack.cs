@@ -47,7 +47,8 @@ public sealed partial class PlayerController
         this.PostEvent(EventID.OnAttackTarget, new MessageAttack { attacker = SceneObject, victim = target });
     }
 
-    private SceneObject? NearestInReach()
+    /// <summary>The living crewmate in reach nearest to the impostor, or null.</summary>
+    public SceneObject? NearestInReach()
     {
         var here = Transform.Position;
         SceneObject? best = null;

@@ -50,6 +50,8 @@ public static class PlayerRigBuilder
         var figure = CharacterFigure.Build(obj.Transform, color ?? ImpostorColor);
         var shadow = obj.AddComponent<ShadowBlob>();
         shadow.Radius = CharacterFigure.Radius * 1.3f;
+        var shell = figure.Transform.Find(Engine.Animation.FigureParts.Model)?.Find(Engine.Animation.FigureParts.Body)?.Find(CharacterFigure.Shell);
+        GroundRing.Attach(obj, shell?.SceneObject.GetComponent<MeshRenderer>());
         obj.AddComponent<Rigidbody>();
         var capsule = obj.AddComponent<CapsuleCollider>();
         capsule.Radius = CharacterFigure.Radius;

@@ -44,7 +44,8 @@ public static partial class CrewmateBuilder
         fill.RaycastTarget = false;
 
         var scare = UiFactory.Icon(root, "Fright", "fright", new Vector2(84f, 84f));
-        var mark = UiFactory.Icon(root, "AttackMark", "attack", new Vector2(96f, 96f));
+        var mark = UiFactory.Icon(root, "AttackMark", "reticle", new Vector2(104f, 104f), TargetReticle.ImpostorColor());
+        mark.SceneObject.AddComponent<TargetReticle>().image = mark;
         // The marks sit above the progress group; the fright mark and the attack mark never show together.
         scare.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
         mark.RectTransform.AnchoredPosition = new Vector2(0f, 40f);

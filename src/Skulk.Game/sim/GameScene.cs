@@ -48,6 +48,9 @@ public sealed class GameScene
     /// <summary>The joystick.</summary>
     public InputManager Joystick { get; private init; } = null!;
 
+    /// <summary>What gives a strike its weight (the hit-stop and the strike sound).</summary>
+    public StrikeFeel Strike { get; private init; } = null!;
+
     /// <summary>The match information bar.</summary>
     public UIInfo Info { get; private init; } = null!;
 
@@ -160,6 +163,7 @@ public sealed class GameScene
         {
             Core = core, Ui = ui, Player = rig.Player, Joystick = rig.Joystick, Info = inGame.info!,
             Main = main, InGame = inGame, Result = result, Coins = coins, Data = data, StageIds = ids, Services = services,
+            Strike = rig.Camera.SceneObject.GetComponent<StrikeFeel>()!,
         };
     }
 

@@ -5,6 +5,9 @@ namespace Skulk.Game.Sim;
 /// <summary>What one simulated stage run plays.</summary>
 public sealed record SimOptions
 {
+    /// <summary>Whether a strike's moment is held on screen as in the window (it changes nothing the rules see).</summary>
+    public bool HitStop { get; init; } = true;
+
     /// <summary>The stage id.</summary>
     public string Stage { get; init; } = GameData.RandomStageId;
 

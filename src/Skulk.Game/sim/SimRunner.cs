@@ -52,7 +52,10 @@ public static class SimRunner
             var frameLimit = maxFrames + (int)(RoadSeconds / FrameTime);
             while (playFrames < maxFrames && frames < frameLimit && pick.StageFound && !scene.Result.ExitsReady)
             {
+                // A frame spent holding a strike's moment runs no game at all, so it is not counted.
+                var held = world.IsHeld;
                 host.Step();
+                if (held) continue;
                 frames++;
                 if (pick.PlayStartedAt >= 0) playFrames++;
             }
@@ -97,6 +100,7 @@ public static class SimRunner
     public static (GameScene Scene, StagePick Pick) Prepare(World world, SimOptions options, string folder, ScriptedInputDevice device)
     {
         var scene = GameScene.Build(world, folder, options.Stage);
+        if (!options.HitStop) scene.Strike.hitStop = 0f;
         // Nobody sees the menu backdrop of a headless run; an empty scene stands in for it.
         world.Scenes.Register(HeadlessBackdrop, static _ => { });
         scene.Core.defaultScene = HeadlessBackdrop;

@@ -20,6 +20,7 @@ public static class ShapeKit
         obj.Transform.LocalScale = shape is PrimitiveShape.Capsule or PrimitiveShape.Cylinder ? new Vector3(size.X, size.Y / 2f, size.Z) : size;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Shape = shape;
+        renderer.Small = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= PrimitiveMeshes.SmallPieceSize;
         // Glowing pieces stay out of the static batch (it bakes plain lit colours only), which is what we want for screens and lamps.
         renderer.Material = new Material(color) { Emissive = glow ?? Color.Black };
         return obj;

@@ -1,20 +1,19 @@
 using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Engine.Physics;
+using Skulk.Engine.Rendering;
 
 namespace Skulk.Game.Stages;
 
 /// <summary>
 /// Builds the still part of a stage: tiled floors, walls with lighter tops, props and work stations. Walls,
-/// props and stations get box colliders on the "Wall" layer matching the footprints the walkable surface leaves out.
+/// props and stations get box colliders on the "Wall" layer matching the footprints the walkable surface leaves out,
+/// and a <see cref="FadeGroup"/> so they can turn see-through while they hide the impostor.
 /// </summary>
 public static class StageEnvironment
 {
     /// <summary>Side of a floor tile in a room.</summary>
     public const float TileSize = 2f;
-
-    /// <summary>Thickness of the lighter cap on top of each wall.</summary>
-    public const float CapHeight = 0.08f;
 
     /// <summary>Builds every still piece of <paramref name="file"/> under <paramref name="parent"/>.</summary>
     public static void Build(Transform parent, StageFile file, StageLayout? layout = null)
@@ -30,7 +29,8 @@ public static class StageEnvironment
         {
             var corridor = file.Corridors[i];
             var name = corridor.Name.Length > 0 ? corridor.Name : i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            BuildFloor(floors.Transform, $"Corridor_{name}", corridor, ShapeKit.ParseOr(corridor.Tile, ShapeKit.Darker(defaultTile, 0.08f)), 1.5f);
+            var floor = BuildFloor(floors.Transform, $"Corridor_{name}", corridor, ShapeKit.ParseOr(corridor.Tile, ShapeKit.Darker(defaultTile, 0.08f)), 1.5f);
+            StageLights.Corridor(floor.Transform, corridor.Width, corridor.Depth);
         }
 
         var wallColor = ShapeKit.ParseOr(file.WallColor, new Color(0.36f, 0.42f, 0.48f));
@@ -40,9 +40,10 @@ public static class StageEnvironment
         {
             var f = StageGeometry.Of(file.Walls[i], file.WallHeight);
             var wall = ShapeKit.Group(walls.Transform, $"Wall_{i}", new Vector3(f.CenterX, 0f, f.CenterZ));
-            ShapeKit.Block(wall.Transform, "Body", 0f, 0f, 0f, new Vector3(f.Width, f.Height - CapHeight, f.Depth), wallColor);
-            ShapeKit.Block(wall.Transform, "Top", 0f, 0f, f.Height - CapHeight, new Vector3(f.Width + 0.04f, CapHeight, f.Depth + 0.04f), topColor);
+            var body = new SceneObject("Body", wall.Transform).AddComponent<MeshRenderer>();
+            body.Mesh = WallMesh(f.Width, f.Height, f.Depth, wallColor, topColor);
             Solid(wall, new Vector3(f.Width, f.Height, f.Depth));
+            wall.AddComponent<FadeGroup>();
         }
 
         var props = new SceneObject("Props", parent);
@@ -54,6 +55,7 @@ public static class StageEnvironment
             var size = new Vector3(p.Width > 0f ? p.Width : w, p.Height > 0f ? p.Height : h, p.Depth > 0f ? p.Depth : d);
             PropLooks.Build(prop.Transform, p.Kind, size.X, size.Z, size.Y, ShapeKit.ParseOr(p.Color, PropLooks.DefaultColor(p.Kind)));
             Solid(prop, size);
+            prop.AddComponent<FadeGroup>();
         }
 
         var stations = new SceneObject("Stations", parent);
@@ -63,7 +65,24 @@ public static class StageEnvironment
             var station = ShapeKit.Group(stations.Transform, $"Station_{i}_{s.Work}", new Vector3(s.X, 0f, s.Z), s.Facing);
             StationLooks.Build(station.Transform, s.Work);
             Solid(station, new Vector3(StageGeometry.StationWidth, StageGeometry.StationHeight(s.Work), StageGeometry.StationDepth));
+            station.AddComponent<FadeGroup>();
         }
+    }
+
+    /// <summary>
+    /// A wall's block standing on the floor: four sides in the wall's colour and a lighter top, and no bottom,
+    /// which nobody ever sees.
+    /// </summary>
+    public static Mesh WallMesh(float width, float height, float depth, Color side, Color top)
+    {
+        var b = new MeshBuilder();
+        var (x, z) = (width / 2f, depth / 2f);
+        b.AddQuad(new(-x, 0, z), new(x, 0, z), new(x, height, z), new(-x, height, z), side);      // +Z
+        b.AddQuad(new(x, 0, -z), new(-x, 0, -z), new(-x, height, -z), new(x, height, -z), side);  // -Z
+        b.AddQuad(new(x, 0, z), new(x, 0, -z), new(x, height, -z), new(x, height, z), side);      // +X
+        b.AddQuad(new(-x, 0, -z), new(-x, 0, z), new(-x, height, z), new(-x, height, -z), side);  // -X
+        b.AddQuad(new(-x, height, z), new(x, height, z), new(x, height, -z), new(-x, height, -z), top);
+        return b.Build("wall");
     }
 
     /// <summary>Makes a piece block walking and sight: a box collider of <paramref name="size"/> standing on the floor, on the "Wall" layer.</summary>
@@ -76,26 +95,12 @@ public static class StageEnvironment
         return collider;
     }
 
-    // A dark grout slab under a checker of tiles, so each tile reads on its own.
+    // Corridors sit a hair below rooms, so where the two overlap at a doorway the room's floor wins cleanly.
     private static SceneObject BuildFloor(Transform parent, string name, StageArea area, Color tile, float tileSize)
     {
         var floor = ShapeKit.Group(parent, name, new Vector3(area.X, 0f, area.Z));
-        ShapeKit.Block(floor.Transform, "Grout", 0f, 0f, -0.12f, new Vector3(area.Width, 0.1f, area.Depth), ShapeKit.Darker(tile, 0.3f));
-        var alternate = ShapeKit.Darker(tile, 0.06f);
-        var columns = Math.Max(1, (int)MathF.Ceiling(area.Width / tileSize - 0.01f));
-        var rows = Math.Max(1, (int)MathF.Ceiling(area.Depth / tileSize - 0.01f));
-        for (var r = 0; r < rows; r++)
-        for (var c = 0; c < columns; c++)
-        {
-            var x0 = -area.Width / 2f + c * tileSize;
-            var z0 = -area.Depth / 2f + r * tileSize;
-            var x1 = MathF.Min(x0 + tileSize, area.Width / 2f);
-            var z1 = MathF.Min(z0 + tileSize, area.Depth / 2f);
-            // The world checker keeps neighbouring areas' tiles from lining up in one colour.
-            var odd = ((int)MathF.Floor((area.X + x0) / tileSize + 0.01f) + (int)MathF.Floor((area.Z + z0) / tileSize + 0.01f)) % 2 != 0;
-            ShapeKit.Block(floor.Transform, $"Tile_{c}_{r}", (x0 + x1) / 2f, (z0 + z1) / 2f, -0.06f,
-                new Vector3(x1 - x0 - 0.05f, 0.06f, z1 - z0 - 0.05f), odd ? alternate : tile);
-        }
+        var top = tileSize < TileSize ? -0.004f : 0f;
+        FloorPattern.Build(floor.Transform, area.Width, area.Depth, area.X - area.Width / 2f, area.Z - area.Depth / 2f, tileSize, tile, top);
         return floor;
     }
 }

@@ -49,6 +49,7 @@ public static class StageSceneBuilder
         // Floors, walls and props never move: one merged mesh draws them all.
         environment.AddComponent<StaticBatch>();
         StageEnvironment.Build(environment.Transform, file, layout);
+        StageBackdrop.Build(environment.Transform, file.Rooms.Concat(file.Corridors));
 
         var config = new SceneObject("StageConfig", root.Transform);
         layout.StageConfig = config;
@@ -114,6 +115,7 @@ public static class StageSceneBuilder
             var z = -s / 2f + 0.1f + (s - 0.2f) * (i + 0.5f) / 4f;
             ShapeKit.Block(obj.Transform, $"Slat{i}", 0f, z, 0.03f, new Vector3(s - 0.2f, 0.02f, 0.07f), ShapeKit.Lighter(frame, 0.35f));
         }
+        StageLights.VentRing(obj.Transform, s);
         // Walking onto the grate is what sets a vent off; which bodies count is the layers' business.
         obj.Layer = StageLayers.Vent;
         var volume = obj.AddComponent<BoxCollider>();

@@ -18,6 +18,7 @@ public sealed class FontSet : IDisposable
 
     private readonly string?[] files = new string?[2];
     private readonly Dictionary<(FontStyle, int), Font> loaded = [];
+    private readonly FontBaker baker = new(Codepoints);
 
     /// <summary>The file behind each weight, null for the built-in font.</summary>
     public string? FileOf(FontStyle style) => files[(int)style];
@@ -28,7 +29,11 @@ public sealed class FontSet : IDisposable
         files[(int)FontStyle.Regular] = FontLocator.Locate(FontStyle.Regular, preferredFile);
         files[(int)FontStyle.Bold] = FontLocator.Locate(FontStyle.Bold, preferredFile);
         if (files[0] is null) Log.Warning("[Font] no TrueType font found; using the built-in font");
+        // The sizes labels and read-outs use are rasterised in the background; the rest on first use.
+        foreach (var style in new[] { FontStyle.Regular, FontStyle.Bold }) baker.Prefetch(files[(int)style], PrefetchSizes);
     }
+
+    private static readonly int[] PrefetchSizes = [16, 20, 24, 32];
 
     /// <summary>The font to draw <paramref name="fontSize"/> pixels with.</summary>
     public Font Get(float fontSize, FontStyle style)
@@ -37,7 +42,7 @@ public sealed class FontSet : IDisposable
         if (file is null) return RL.GetFontDefault();
         var size = Bucket(fontSize);
         if (loaded.TryGetValue((style, size), out var font)) return font;
-        font = RL.LoadFontEx(file, size, Codepoints, Codepoints.Length);
+        font = baker.Load(file, size);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             Log.Warning($"[Font] could not load {file}; using the built-in font");

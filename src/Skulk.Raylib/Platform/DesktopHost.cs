@@ -25,6 +25,7 @@ public sealed class DesktopHost
     private bool appliedVSync;
     private bool minimised;
     private long framesDrawn;
+    private FrameLog? frameLog;
     private readonly ScreenAwake awake = new();
 
     private DesktopHost(World world, DesktopOptions options)
@@ -59,7 +60,7 @@ public sealed class DesktopHost
     private int RunWindow()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        appliedVSync = world.Time.VSync;
+        appliedVSync = WantsVSync;
         var flags = ConfigFlags.ResizableWindow;
         if (appliedVSync) flags |= ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
@@ -87,11 +88,14 @@ public sealed class DesktopHost
             scene.TextMeasurer = renderer;
             scene.Renderer = renderer;
             options.WindowOpened?.Invoke(renderer);
+            if (options.FrameLogPath is { } logPath) frameLog = FrameLog.Open(logPath);
             result = Loop();
         }
         finally
         {
             world.Quit();
+            frameLog?.Dispose();
+            frameLog = null;
             try
             {
                 options.WindowClosing?.Invoke();
@@ -130,6 +134,7 @@ public sealed class DesktopHost
     {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        var first = -1.0;
         var result = 0;
         while (!world.QuitRequested && !world.IsQuitting)
         {
@@ -158,6 +163,9 @@ public sealed class DesktopHost
             }
             var delta = (float)(now - last);
             last = now;
+            // A frame's time runs from its start to the next one's, so the wait for the frame rate counts.
+            if (framesDrawn > 0) frameLog?.Record(Math.Max(0.0, now - delta - first), delta * 1000.0, scene.DrawCalls);
+            else first = now;
             awake.Tick(now);
 
             world.Frame(framesDrawn == 0 ? 0f : delta, drawStep);
@@ -181,6 +189,7 @@ public sealed class DesktopHost
         {
             scene.Collect(frame);
             renderer.Render(frame);
+            scene.DrawCalls = renderer.DrawCalls;
             scene.Canvas = renderer.Canvas;
             foreach (var system in world.DrawSystems)
             {
@@ -203,15 +212,18 @@ public sealed class DesktopHost
         }
     }
 
+    // A rate given on the command line wins over the game's own; uncapped drawing must not wait for the display.
+    private bool WantsVSync => options.FrameRate is not 0 && world.Time.VSync;
+
     private void ApplyPacing()
     {
-        var rate = Math.Max(0, world.Time.TargetFrameRate);
+        var rate = Math.Max(0, options.FrameRate ?? world.Time.TargetFrameRate);
         if (rate != appliedFrameRate)
         {
             RL.SetTargetFPS(rate);
             appliedFrameRate = rate;
         }
-        var vsync = world.Time.VSync;
+        var vsync = WantsVSync;
         if (vsync != appliedVSync)
         {
             if (vsync) RL.SetWindowState(ConfigFlags.VSyncHint);

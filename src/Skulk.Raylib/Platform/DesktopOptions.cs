@@ -20,6 +20,15 @@ public sealed record DesktopOptions
     /// <summary>With <see cref="Frames"/>: write the last frame as PNG to this path.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// Frames per second to hold whatever the game asks for: 0 draws as fast as the machine can (and drops
+    /// vertical sync); null leaves the pace to the world's target frame rate.
+    /// </summary>
+    public int? FrameRate { get; init; }
+
+    /// <summary>Write one line per frame with its time and draw calls to this file (see <see cref="Skulk.Engine.Diagnostics.FrameLog"/>).</summary>
+    public string? FrameLogPath { get; init; }
+
     /// <summary>Smooth the edges of 3D shapes with 4× multisampling (off by default: it costs about 40% under software GL).</summary>
     public bool Antialiasing { get; init; }
 

@@ -69,6 +69,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocColors();
+        // Merged geometry keeps its fade group and glow in the second set of texture coordinates.
+        var extras = source.HasExtras;
+        if (extras) mesh.AllocTexCoords2();
+        var ex = extras ? mesh.TexCoords2As<Vector2>() : default;
+        var se = source.ExtrasSpan;
         var pos = mesh.VerticesAs<Vector3>();
         var nrm = mesh.NormalsAs<Vector3>();
         var uv = mesh.TexCoordsAs<Vector2>();
@@ -84,6 +89,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             nrm[i] = sn[v];
             uv[i] = st[v];
             col[i] = sc[v].ToRl();
+            if (extras) ex[i] = se[v];
         }
         if (indexed)
         {

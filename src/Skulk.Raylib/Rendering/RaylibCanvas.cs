@@ -31,7 +31,7 @@ internal sealed class RaylibCanvas : I2DCanvas
     public void FillRoundedRect(RectF rect, float radius, EngineColor color)
     {
         if (radius <= 0.5f) FillRect(rect, color);
-        else RL.DrawRectangleRounded(ToRl(rect), Roundness(rect, radius), Segments(radius), color.ToRl());
+        else RoundedFill.Draw(ToRl(rect), radius, color.ToRl());
     }
 
     /// <inheritdoc />
@@ -52,7 +52,7 @@ internal sealed class RaylibCanvas : I2DCanvas
     /// <inheritdoc />
     public void FillCircle(Vector2 center, float radius, EngineColor color)
     {
-        if (radius > 0f) RL.DrawCircleSector(center, radius, 0f, 360f, Segments(radius) * 4, color.ToRl());
+        if (radius > 0f) RoundedFill.Draw(new Rectangle(center.X - radius, center.Y - radius, 2f * radius, 2f * radius), radius, color.ToRl());
     }
 
     /// <inheritdoc />

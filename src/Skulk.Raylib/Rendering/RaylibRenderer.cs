@@ -27,6 +27,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<DrawCommand> sorted = [];
     private readonly List<(string Path, Action<bool>? Done)> captures = [];
     private readonly Comparison<DrawCommand> farToNear;
+    private readonly Comparison<DrawCommand> solidOrder;
     private Vector3 eye;
     private Texture2D white;
 
@@ -47,6 +48,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         canvas = new RaylibCanvas(Fonts, textures);
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         farToNear = (a, b) => DistanceSq(b).CompareTo(DistanceSq(a));
+        solidOrder = (a, b) => a.Material.DrawOrder != b.Material.DrawOrder
+            ? a.Material.DrawOrder.CompareTo(b.Material.DrawOrder)
+            : DistanceSq(a).CompareTo(DistanceSq(b));
     }
 
     /// <inheritdoc />
@@ -143,8 +147,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         shader.SetLight(light.Direction, light.Color.ToRgb(), light.AmbientSky.ToRgb(), light.AmbientGround.ToRgb());
         Rlgl.SetCullFace(CullFront);
 
-        foreach (var cmd in frame.Opaque) DrawOne(cmd, frustum);
-        shadows.Draw(frame.Shadows, shader, meshes.Get(PrimitiveMeshes.Get(PrimitiveShape.Plane)!), frustum);
+        // Near to far, so what stands in front hides the pixels behind it before they are shaded.
+        sorted.Clear();
+        sorted.AddRange(frame.Opaque);
+        sorted.Sort(solidOrder);
+        foreach (var cmd in sorted) DrawOne(cmd, frustum);
+        shadows.Draw(frame.Shadows, frustum);
         if (frame.Transparent.Count > 0)
         {
             sorted.Clear();
@@ -176,7 +184,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         var material = cmd.Material;
         var texture = material.Texture.IsEmpty ? white : textures.Get(material.Texture) ?? white;
+        shader.Use(!material.Texture.IsEmpty);
         shader.SetSurface(material.Unlit, material.Emissive.ToRgb());
+        shader.SetFade(cmd.GroupAlpha, cmd.FadedPass);
         shader.SetAlbedo(material.Color.ToRl(), texture);
         // A mirroring transform (a negative scale) turns the winding around once more.
         var mirrored = world.GetDeterminant() < 0f;
@@ -186,8 +196,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawCalls++;
     }
 
+    // Merged parts sit at their batch's origin, so the middle of the mesh says where a command really is.
     private float DistanceSq(in DrawCommand cmd) =>
-        Vector3.DistanceSquared(new Vector3(cmd.World.M41, cmd.World.M42, cmd.World.M43), eye);
+        Vector3.DistanceSquared(Vector3.Transform((cmd.Mesh.BoundsMin + cmd.Mesh.BoundsMax) * 0.5f, cmd.World), eye);
 
     private static unsafe void Begin3D(Matrix4x4 view, Matrix4x4 projection)
     {

@@ -7,7 +7,8 @@ namespace Skulk.Raylib.Rendering;
 
 /// <summary>
 /// Soft round shadows: a radial falloff picture on a flat square, alpha-blended onto the floor just
-/// above it, without writing depth so overlapping shadows and the floor never fight.
+/// above it, without writing depth so overlapping shadows and the floor never fight; all of a frame's shadows
+/// go to the library's batch together.
 /// </summary>
 internal sealed unsafe class ShadowPass : IDisposable
 {
@@ -43,23 +44,40 @@ internal sealed unsafe class ShadowPass : IDisposable
         RL.SetTextureFilter(disc, TextureFilter.Bilinear);
     }
 
-    /// <summary>Draws every shadow; call inside the 3D pass after the solid objects.</summary>
-    public void Draw(List<ShadowCommand> shadows, LitShader shader, Raylib_cs.Mesh plane, in Frustum frustum)
+    /// <summary>
+    /// Draws every shadow in view as one batch of quads (one draw for all of them); call inside the 3D pass
+    /// after the solid objects.
+    /// </summary>
+    public void Draw(List<ShadowCommand> shadows, in Frustum frustum)
     {
         if (shadows.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        shader.SetSurface(unlit: true, Vector3.Zero);
+        Rlgl.SetTexture(disc.Id);
+        Rlgl.Begin(DrawMode.Quads);
         foreach (var s in shadows)
         {
             if (s.Radius <= 0f || s.Opacity <= 0f) continue;
-            var center = s.Center + new Vector3(0, Lift, 0);
-            if (!frustum.IntersectsSphere(center, s.Radius)) continue;
-            var world = Matrix4x4.CreateScale(s.Radius * 2f, 1f, s.Radius * 2f) * Matrix4x4.CreateTranslation(center);
-            shader.SetAlbedo(new Raylib_cs.Color(0, 0, 0, (int)ColorConvert.ToByte(s.Opacity)), disc);
-            RL.DrawMesh(plane, shader.Material, Matrix4x4.Transpose(world));
+            var c = s.Center + new Vector3(0, Lift, 0);
+            var r = s.Radius;
+            if (!frustum.IntersectsSphere(c, r)) continue;
+            Rlgl.Color4ub(0, 0, 0, ColorConvert.ToByte(s.Opacity));
+            // The same winding as the built-in floor square, which the 3D pass's face culling keeps.
+            Corner(c.X - r, c.Y, c.Z + r, 0f, 1f);
+            Corner(c.X + r, c.Y, c.Z + r, 1f, 1f);
+            Corner(c.X + r, c.Y, c.Z - r, 1f, 0f);
+            Corner(c.X - r, c.Y, c.Z - r, 0f, 0f);
         }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
         Rlgl.EnableDepthMask();
+    }
+
+    private static void Corner(float x, float y, float z, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(x, y, z);
     }
 
     /// <summary>Frees the falloff picture.</summary>

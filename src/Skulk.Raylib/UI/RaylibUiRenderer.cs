@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skulk.Engine.UI;
+using Skulk.Raylib.Rendering;
 using RL = Raylib_cs.Raylib;
 
 namespace Skulk.Raylib.UI;
@@ -59,6 +60,7 @@ public sealed class RaylibUiRenderer : IDisposable
     /// <summary>Draws every command of the list, back to front.</summary>
     public void Draw(UiDrawList list)
     {
+        if (!warmed) Warm();
         clips.Clear();
         foreach (ref readonly var c in list.Commands)
         {
@@ -77,13 +79,13 @@ public sealed class RaylibUiRenderer : IDisposable
                     RL.DrawRectangleRec(ToRec(c.Rect), ToColor(c.Color));
                     break;
                 case UiDrawKind.RoundedRect:
-                    RL.DrawRectangleRounded(ToRec(c.Rect), Roundness(c.Rect, c.Radius), Segments(c.Radius), ToColor(c.Color));
+                    RoundedFill.Draw(ToRec(c.Rect), c.Radius, ToColor(c.Color));
                     break;
                 case UiDrawKind.RoundedRectOutline:
                     RL.DrawRectangleRoundedLinesEx(ToRec(c.Rect), Roundness(c.Rect, c.Radius), Segments(c.Radius), c.Thickness, ToColor(c.Color));
                     break;
                 case UiDrawKind.Circle:
-                    RL.DrawCircleV(c.Rect.Center, c.Radius, ToColor(c.Color));
+                    RoundedFill.Draw(new Rectangle(c.Rect.Center.X - c.Radius, c.Rect.Center.Y - c.Radius, 2f * c.Radius, 2f * c.Radius), c.Radius, ToColor(c.Color));
                     break;
                 case UiDrawKind.Sector:
                     // Raylib counts angles clockwise from 3 o'clock; ours start at 12.
@@ -116,6 +118,23 @@ public sealed class RaylibUiRenderer : IDisposable
         }
         if (clips.Count > 0) RL.EndScissorMode();
         if (++framesSinceSweep >= 120) SweepReleased();
+    }
+
+    private bool warmed;
+
+    // Every icon goes up to the GPU before the first frame that could show it, and is drawn once, invisibly:
+    // under software GL the first picture drawn with a new filter or size of mipmap chain compiles a new
+    // shader, which would otherwise stall the frame in which a mark or a label first appears.
+    private void Warm()
+    {
+        warmed = true;
+        UiIcons.Warm();
+        foreach (var name in UiIcons.Names)
+        {
+            if (UiIcons.Get(name) is not { } sprite) continue;
+            var texture = TextureOf(sprite);
+            RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(0, 0, 1, 1), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 0));
+        }
     }
 
     private void DrawTexture(in UiDrawCommand c)

@@ -18,13 +18,16 @@ public sealed class UiFonts : IDisposable
 
     private readonly string?[] files = new string?[2];
     private readonly Dictionary<(bool, int), Font> loaded = new();
+    private readonly Fonts.FontBaker baker = new(Codepoints);
 
-    /// <summary>Finds the font files now; the rasterising happens on first use of each size.</summary>
+    /// <summary>Finds the font files now and starts rasterising every size of both weights in the background.</summary>
     public UiFonts()
     {
         files[0] = Locate("sans-serif", DejaVu + "DejaVuSans.ttf");
         files[1] = Locate("sans-serif:bold", DejaVu + "DejaVuSans-Bold.ttf") ?? files[0];
         if (files[0] is null) Log.Warning("[UI] no TrueType font found; using the built-in font");
+        baker.Prefetch(files[0], Sizes);
+        if (files[1] != files[0]) baker.Prefetch(files[1], Sizes);
     }
 
     /// <summary>True when drawing uses the built-in pixel font.</summary>
@@ -42,7 +45,7 @@ public sealed class UiFonts : IDisposable
             if (s >= pixelSize) { size = s; break; }
         }
         if (loaded.TryGetValue((bold, size), out var font)) return font;
-        font = RL.LoadFontEx(file, size, Codepoints, Codepoints.Length);
+        font = baker.Load(file, size);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             Log.Warning($"[UI] could not load font {file}; using the built-in font");

@@ -29,6 +29,12 @@ public sealed record GameOptions
     /// <summary>The window's size at start, in pixels.</summary>
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
 
+    /// <summary>Frames per second to draw at, over the game's own choice; 0 draws as fast as the machine can.</summary>
+    public int? FrameRate { get; init; }
+
+    /// <summary>A file to write one line per frame to: its time and draw calls.</summary>
+    public string? FrameLogPath { get; init; }
+
     /// <summary>True when --help was asked for.</summary>
     public bool Help { get; init; }
 
@@ -90,6 +96,16 @@ public sealed record GameOptions
                         return (null, "--window needs WIDTHxHEIGHT, at least 320x180");
                     // Larger than the screen is clamped when the window opens.
                     o = o with { WindowSize = (w, h) };
+                    break;
+                case "--fps":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var fps) || fps < 0 || fps > 1000)
+                        return (null, "--fps needs a number of frames per second from 0 (as fast as possible) to 1000");
+                    o = o with { FrameRate = fps };
+                    break;
+                case "--frame-log":
+                    var log = Next();
+                    if (string.IsNullOrWhiteSpace(log)) return (null, "--frame-log needs a file name");
+                    o = o with { FrameLogPath = Path.GetFullPath(log) };
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))

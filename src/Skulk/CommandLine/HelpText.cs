@@ -30,6 +30,8 @@ public static class HelpText
           --frames N         run N frames, then quit cleanly
           --screenshot FILE  with --frames: save the last drawn frame as a PNG
           --window WxH       the window's size at start (default 1280x720)
+          --fps N            draw at N frames per second (0: as fast as the machine can)
+          --frame-log FILE   write one line per frame: its number, start, milliseconds and draw calls
           --data-dir DIR     keep the save, preferences and log in DIR
                              (default: $SKULK_DATA_DIR, else $XDG_DATA_HOME/Skulk, else ~/.local/share/Skulk)
           --verbose          show every log line on the console (by default only warnings and errors;

@@ -41,6 +41,8 @@ public static class WindowCommands
                 ScreenshotPath = options.ScreenshotPath,
                 Width = options.WindowSize.Width,
                 Height = options.WindowSize.Height,
+                FrameRate = options.FrameRate,
+                FrameLogPath = options.FrameLogPath,
             });
         }
         finally

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Engine.Platform;
 using Skulk.Engine.Rendering;
@@ -60,5 +61,39 @@ public sealed class CharacterFigureTests : IDisposable
         Assert.True(bone.Position.Y > half.Position.Y + 0.3f);
         CharacterFigure.SetColor(body, Color.Yellow);
         Assert.Equal(Color.Yellow, half.SceneObject.GetComponent<MeshRenderer>()!.Material.Color);
+    }
+
+    [Fact]
+    public void ADeadBodyTopplesOntoTheFloorAndItsStainSpreadsEachTimeItAppears()
+    {
+        var root = new SceneObject("Mate");
+        var body = CharacterFigure.BuildDeadBody(root.Transform, Color.Green);
+        body.SetActive(false);
+        var knob = body.Transform.Find("Knob")!;
+        var pose = body.Transform.Find("Pose")!;
+        var stain = body.Transform.Find("Stain")!;
+        var full = stain.LocalScale;
+        bool AnyDrop() => body.Transform.Children.Any(c => c.SceneObject.Name.StartsWith("Drop", StringComparison.Ordinal) && c.SceneObject.ActiveSelf);
+        Vector3? firstStart = null;
+
+        for (var round = 0; round < 2; round++)
+        {
+            body.SetActive(true);
+            host.Step();
+            var start = knob.Position;
+            firstStart ??= start;
+            Assert.True(stain.LocalScale.X < full.X * 0.5f);
+            host.RunSeconds(BodyFall.FallTime);
+            Assert.True(AnyDrop());
+
+            host.RunSeconds(BodyFall.Duration);
+            // Lying flat, the bone sticks up from the body, well away from where it stood upright.
+            Assert.True(Quaternion.Dot(pose.LocalRotation, Quaternion.Identity) > 0.9999f);
+            Assert.True(Vector3.Distance(start, knob.Position) > 0.3f);
+            Assert.Equal(full, stain.LocalScale);
+            Assert.False(AnyDrop());
+            Assert.Equal(firstStart.Value, start);
+            body.SetActive(false);
+        }
     }
 }

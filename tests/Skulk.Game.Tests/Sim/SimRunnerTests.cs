@@ -101,4 +101,21 @@ public sealed class SimRunnerTests
         Assert.Equal(id, SimOptions.StageIdOf(name));
         Assert.Equal(mode, SimOptions.DefaultMode(SimOptions.StageIdOf(name)));
     }
+
+    [Theory]
+    [InlineData("Stage_1", 1)]
+    [InlineData("Stage_Random", 7)]
+    public void TheHitStopOfAStrikeChangesNothingTheRulesSee(string stage, int seed)
+    {
+        SimResult Play(bool hitStop) => SimRunner.Run(new SimOptions
+        {
+            Stage = stage, Mode = SimOptions.DefaultMode(stage), Seed = seed, Bot = BotKind.Hunter, MaxSeconds = 300f, HitStop = hitStop,
+        });
+
+        var held = Play(hitStop: true);
+        var plain = Play(hitStop: false);
+
+        Assert.True(held.Kills > 0, "the run must strike for the hold to happen");
+        Assert.Equal(plain with { WallMs = 0 }, held with { WallMs = 0 });
+    }
 }

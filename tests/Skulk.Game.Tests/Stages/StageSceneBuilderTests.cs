@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skulk.Engine.Animation;
 using Skulk.Engine.Core;
+using Skulk.Engine.Rendering;
 using Skulk.Engine.Platform;
 using Skulk.Game.Crew;
 using Skulk.Game.Stages;
@@ -123,7 +124,41 @@ public sealed class StageSceneBuilderTests : IDisposable
         Assert.Equal(file.Walls.Count, env.Find("Walls")!.ChildCount);
         Assert.Equal(["Station_0_FIX", "Station_1_CODE"], env.Find("Stations")!.Children.Select(c => c.SceneObject.Name));
         Assert.Equal("Prop_0_Crate", Assert.Single(env.Find("Props")!.Children).SceneObject.Name);
-        // An 8 by 8 room holds 4 by 4 tiles of 2.
-        Assert.Equal(16, env.Find("Room_West")!.Children.Count(c => c.SceneObject.Name.StartsWith("Tile_", StringComparison.Ordinal)));
+        // An 8 by 8 room holds 4 by 4 tiles of 2, in two shades, with 5 grout lines each way over them.
+        var floor = env.Find("Room_West")!.Find(FloorPattern.SurfaceName)!.SceneObject.GetComponent<MeshRenderer>()!;
+        var mesh = floor.Mesh!;
+        var tops = Enumerable.Range(0, mesh.TriangleCount).Where(t => mesh.Positions[mesh.Indices[t * 3]].Y == 0f && mesh.Normals[mesh.Indices[t * 3]].Y > 0.5f).ToList();
+        Assert.Equal(16 * 2, tops.Count);
+        Assert.Equal(2, tops.Select(t => mesh.Colors[mesh.Indices[t * 3]]).Distinct().Count());
+        var grout = Enumerable.Range(0, mesh.TriangleCount).Count(t => MathF.Abs(mesh.Positions[mesh.Indices[t * 3]].Y - FloorPattern.GroutLift) < 1e-5f);
+        Assert.Equal(10 * 2, grout);
+        Assert.True(floor.Material.Texture.IsEmpty);
+    }
+
+    [Fact]
+    public void TheHullReachesPastEveryFloorAndCorridorsAndVentsCarryLights()
+    {
+        var file = StageFixtures.TwoRooms();
+        var root = Load(file);
+        var env = root.Transform.Find("Environment")!;
+        var seams = env.Find(StageBackdrop.Name)!.SceneObject.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.SceneObject.Name == "Seams").ToList();
+        var min = seams.Aggregate(new Vector3(float.MaxValue), (m, r) => Vector3.Min(m, r.Mesh!.BoundsMin));
+        var max = seams.Aggregate(new Vector3(float.MinValue), (m, r) => Vector3.Max(m, r.Mesh!.BoundsMax));
+        foreach (var a in file.Rooms.Concat(file.Corridors))
+        {
+            Assert.True(min.X <= a.MinX - StageBackdrop.Margin + 0.5f && max.X >= a.MaxX + StageBackdrop.Margin - 0.5f);
+            Assert.True(min.Z <= a.MinZ - StageBackdrop.Margin + 0.5f && max.Z >= a.MaxZ + StageBackdrop.Margin - 0.5f);
+        }
+        // No block reaches further than its own square, so the merge can leave out the ones out of view.
+        Assert.All(seams, r => Assert.True(r.Mesh!.BoundsMax.X - r.Mesh.BoundsMin.X <= StageBackdrop.BlockSize + 0.2f));
+        var hull = seams[0];
+        var mesh = hull.Mesh!;
+        // Drawn after the floors, below them.
+        Assert.True(hull.Material.DrawOrder > 1);
+        Assert.True(mesh.BoundsMax.Y < -FloorPattern.SkirtDepth);
+        Assert.NotNull(env.Find("Floors")!.Find("Corridor_0")!.Find("SideLights"));
+        var vents = root.Transform.Find("StageConfig")!.Find("Vents")!;
+        Assert.All(vents.Children, v => Assert.True(v.Find("Ring")!.SceneObject.GetComponent<MeshRenderer>()!.Material.Emissive != Color.Black));
     }
 }

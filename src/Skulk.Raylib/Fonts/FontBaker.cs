@@ -1,0 +1,94 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Skulk.Raylib.Fonts;
+
+/// <summary>
+/// Rasterises font sizes on a worker thread and turns them into drawable fonts on the main thread. Drawing a
+/// size for the first time would otherwise rasterise it on the spot, and a large size takes long enough to
+/// hitch a frame; baked ahead, a size only costs its texture upload.
+/// </summary>
+internal sealed unsafe class FontBaker
+{
+    private const int Padding = 4;
+
+    private readonly int[] codepoints;
+    private readonly Dictionary<(string File, int Size), Task<Baked?>> jobs = [];
+    private readonly object gate = new();
+
+    /// <summary>A baker for fonts holding <paramref name="codepoints"/>.</summary>
+    public FontBaker(int[] codepoints) => this.codepoints = codepoints;
+
+    /// <summary>Starts rasterising <paramref name="file"/> at each of <paramref name="sizes"/> in the background.</summary>
+    public void Prefetch(string? file, IEnumerable<int> sizes)
+    {
+        if (file is null) return;
+        foreach (var size in sizes) Job(file, size);
+    }
+
+    /// <summary>
+    /// The font of <paramref name="file"/> at <paramref name="size"/> pixels, waiting for its rasterising if it is
+    /// still under way (or doing it now if it was never asked for); a font without glyphs when the file fails.
+    /// Call on the main thread: it uploads the texture.
+    /// </summary>
+    public Font Load(string file, int size)
+    {
+        var baked = Job(file, size).GetAwaiter().GetResult();
+        lock (gate) jobs.Remove((file, size));
+        if (baked is not { } b) return default;
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = b.Count,
+            GlyphPadding = Padding,
+            Texture = RL.LoadTextureFromImage(b.Atlas),
+            Recs = b.Recs,
+            Glyphs = b.Glyphs,
+        };
+        RL.UnloadImage(b.Atlas);
+        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    private Task<Baked?> Job(string file, int size)
+    {
+        lock (gate)
+        {
+            if (jobs.TryGetValue((file, size), out var job)) return job;
+            job = Task.Run(() => Bake(file, size, codepoints));
+            jobs[(file, size)] = job;
+            return job;
+        }
+    }
+
+    // Only the library's CPU side runs here (the TrueType rasteriser and the atlas packer); nothing touches GL.
+    private static Baked? Bake(string file, int size, int[] codepoints)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = RL.LoadFontData(bytes, data.Length, size, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            return new Baked(glyphs, recs, atlas, codepoints.Length);
+        }
+    }
+
+    private readonly struct Baked(GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count)
+    {
+        public readonly GlyphInfo* Glyphs = glyphs;
+        public readonly Rectangle* Recs = recs;
+        public readonly Image Atlas = atlas;
+        public readonly int Count = count;
+    }
+}
