@@ -103,7 +103,7 @@ public sealed partial class HunterBot
         var crew = EnemiesManager.enemies;
         for (int i = 0; i < crew.Count; i++)
         {
-            if (!crew[i].isDead) continue;
+            if (!Body(crew[i])) continue;
             var at = crew[i].Transform.Position;
             if (Flat(at - from).Length() <= ThroughRange && SightBox.ClearLine(from, at, walls, ThroughRange)) return true;
         }

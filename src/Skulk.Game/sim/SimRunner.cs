@@ -7,6 +7,7 @@ using Skulk.Engine.Platform;
 using Skulk.Engine.Storage;
 using Skulk.Game.Crew;
 using Skulk.Game.Data;
+using Skulk.Game.Meeting;
 using Skulk.Game.Services;
 using Skulk.Game.UI;
 
@@ -77,6 +78,8 @@ public static class SimRunner
                 StoredStars = stage?.star ?? 0,
                 NextUnlocked = scene.Result.ExitsReady && following is not null && !ReferenceEquals(following, stage) && following.isUnlocked,
                 Events = new EventNames(events),
+                Meetings = pick.Meetings,
+                Ejected = pick.Ejected.ToArray(),
             };
         }
         finally
@@ -128,6 +131,8 @@ public static class SimRunner
         // A stage run must not leave a save behind in a folder it was given only for this run.
         scene.Data.saveOnQuit = false;
         scene.Data.saveOnPause = false;
+        // The run's own preferences, in the run's own folder: nothing is written for it.
+        if (options.Meetings) world.Preferences.SetInt(MeetingMode.Key, 1);
         var pick = new SceneObject(world, "StagePick").AddComponent<StagePick>();
         pick.stageId = options.Stage;
         pick.mode = options.Mode;
@@ -142,6 +147,7 @@ public static class SimRunner
         bot.player = scene.Player;
         bot.joystick = scene.Joystick;
         bot.hand = new BotHand(device);
+        new SceneObject(world, "MeetingBot").AddComponent<MeetingBot>();
         return bot;
     }
 

@@ -13,10 +13,11 @@ public static class HelpText
           skulk gallery [--frames N] [--screenshot FILE]            every widget, panel animation and notice
           skulk --stage ID [--mode quick|challenge] [--seed N]     start a stage from the menu ("random": quick play)
           skulk --screen NAME                                       open on a screen: main, stages, settings, loading,
-                                                                    pause, result-won, result-lost, shop
-          skulk sim --stage ID [--mode M] [--seed N] [--bot idle|hunter] [--max-seconds S] [--data-dir DIR]
+                                                                    pause, result-won, result-lost, shop, meeting,
+                                                                    meeting-caught
+          skulk sim --stage ID [--mode M] [--seed N] [--bot idle|hunter] [--meetings] [--max-seconds S] [--data-dir DIR]
                                                                     play one stage headless from the menu to its result
-                                                                    with a bot, print JSON
+                                                                    with a bot, print JSON; --meetings: reports call meetings
           skulk stages validate [FILE...]                           check stage files (all shipped ones by default)
           skulk localization import SHEET.csv [--out FILE]          import the text table from a sheet
           skulk save dump [--data-dir DIR | --file FILE]            print the save file as JSON

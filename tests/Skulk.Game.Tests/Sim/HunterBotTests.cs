@@ -85,14 +85,17 @@ public sealed class HunterBotTests : CrewFixture
     }
 
     [Theory]
-    [InlineData(-12f, 0.8f, true)]
-    [InlineData(-7f, 0.8f, false)]
-    [InlineData(-7f, 1.2f, false)]
-    [InlineData(-7f, 1.8f, true)]
-    public void WithABodyInSightRangeOfTheVictimItStrikesOnlyFromNearTheEdgeOfReach(float bodyZ, float distance, bool strikes)
+    [InlineData(-12f, 0.8f, false, true)]
+    [InlineData(-7f, 0.8f, false, false)]
+    [InlineData(-7f, 1.2f, false, false)]
+    [InlineData(-7f, 1.8f, false, true)]
+    [InlineData(-7f, 0.8f, true, true)]
+    public void WithABodyInSightRangeOfTheVictimItStrikesOnlyFromNearTheEdgeOfReach(float bodyZ, float distance, bool clearedAway, bool strikes)
     {
-        // A short lunge ends with the victim's eye inside the impostor, and its sight passes through.
+        // A short lunge ends with the victim's eye inside the impostor, and its sight passes through; a body a
+        // meeting has cleared away is gone and counts for nothing.
         var body = Body(0f, bodyZ);
+        if (clearedAway) body.SceneObject.SetActive(false);
         var (bot, victim) = Ambush(distance, body);
 
         var struck = Decide(bot);
