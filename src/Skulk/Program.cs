@@ -26,6 +26,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "save") return SaveCommands.Run(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "sim") return StageCommands.Sim(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "stages") return StageCommands.Stages(args[1..], Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "soak") return SoakCommand.Run(args[1..], Console.Out);
+        if (args.Length > 0 && args[0] == "monkey") return MonkeyCommand.Run(args[1..], Console.Out);
         if (args.Length > 0 && args[0] == "events") return Skulk.Game.Services.EventsCommand.Run(args[1..], Console.Out, Console.Error);
 
         var (options, error) = GameOptions.Parse(args);
@@ -48,7 +50,7 @@ public static class Program
     // Only these name a profile file; anything else a user types must not become part of a path.
     private static readonly HashSet<string> KnownCommands = new(StringComparer.Ordinal)
     {
-        "sim", "stages", "save", "localization", "gallery", "demo", "events",
+        "sim", "soak", "monkey", "stages", "save", "localization", "gallery", "demo", "events",
     };
 
     // Compiles on spare cores, in the background, the methods the last run of the same command needed, which

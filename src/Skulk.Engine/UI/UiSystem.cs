@@ -134,6 +134,49 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
     /// <summary>The topmost pointer target under a screen point, from the last frame drawn.</summary>
     public RectTransform? HitTest(Vector2 screen) => HitTestDetailed(screen)?.Rect;
 
+    /// <summary>
+    /// True when a press at <paramref name="screen"/> would reach <paramref name="target"/>: the topmost pointer
+    /// target there is the widget or lies inside it, and its groups accept presses.
+    /// </summary>
+    public bool Reaches(RectTransform target, Vector2 screen)
+    {
+        if (HitTestDetailed(screen) is not { Interactable: true } hit) return false;
+        for (var t = hit.Rect.Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, target.Transform)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> every widget of the last frame drawn that a press at its middle would reach
+    /// and that answers a press, a click or a drag: what a player could press now.
+    /// </summary>
+    public void CollectPressable(List<RectTransform> into)
+    {
+        for (var i = hits.Count - 1; i >= 0; i--)
+        {
+            var hit = hits[i];
+            if (!hit.Interactable || !hit.Rect.IsAlive || !hit.Rect.SceneObject.ActiveInHierarchy) continue;
+            var middle = hit.Rect.ScreenRect.Center;
+            if (!ReferenceEquals(HitTestDetailed(middle)?.Rect, hit.Rect)) continue;
+            if (AnswersPress(hit.Rect)) into.Add(hit.Rect);
+        }
+    }
+
+    private static bool AnswersPress(RectTransform rect)
+    {
+        for (var t = rect.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Behaviour { IsActiveAndEnabled: true } b) continue;
+                if (b is Selectable s && !s.IsInteractable()) continue;
+                if (b is IPointerClickHandler or IPointerDownHandler or IDragHandler) return true;
+            }
+        }
+        return false;
+    }
+
     internal UiHit? HitTestDetailed(Vector2 screen)
     {
         for (var i = hits.Count - 1; i >= 0; i--)

@@ -64,6 +64,7 @@ public static partial class SoundBank
             () => TimerTick("sfx_timer_1", 1200f, 0.09f), () => TimerTick("sfx_timer_0", 1600f, 0.32f),
             Notice, Error, Unlock,
         };
+        recipes.AddRange(MeetingRecipes());
         for (var i = 0; i < 3; i++)
         {
             var take = i;

@@ -67,6 +67,7 @@ public sealed class EnemiesManager : Behaviour
                 var enemy = roster[(start + i) % n];
                 if (i < n - enemiesCount)
                 {
+                    enemy.takesPart = false;
                     enemy.SceneObject.SetActive(false);
                     continue;
                 }
@@ -91,6 +92,21 @@ public sealed class EnemiesManager : Behaviour
             if (!enemy.isDead) alive.Add(enemy);
         return alive;
     }
+
+    /// <summary>
+    /// A new list of the crewmates alive and taking part, in list order: the crew a meeting hears and counts.
+    /// Unlike <see cref="EnemyAlive"/> it leaves out those quick play's draw switched off.
+    /// </summary>
+    public static List<EnemyController> EnemyAliveTakingPart()
+    {
+        var alive = new List<EnemyController>(roster.Count);
+        foreach (var enemy in roster)
+            if (InMeeting(enemy)) alive.Add(enemy);
+        return alive;
+    }
+
+    /// <summary>True for a crewmate that is alive and takes part in the stage.</summary>
+    public static bool InMeeting(EnemyController enemy) => enemy is { IsAlive: true, isDead: false, takesPart: true };
 
     /// <summary>The first crewmate (dead or alive) whose Id is <paramref name="id"/>; nothing for an empty id.</summary>
     public static EnemyController? GetEnemyById(Guid? id)

@@ -15,6 +15,7 @@ public sealed partial class EnemyController
     {
         ResetAll();
         isDead = false;
+        takesPart = true;
         origin = tf.Position;
         schedules = ChooseSchedule(allSchedules);
         yield return null;

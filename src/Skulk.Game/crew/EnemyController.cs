@@ -70,6 +70,9 @@ public sealed partial class EnemyController : Character
     /// <summary>Set by <see cref="DoHit"/>, cleared by <see cref="Init"/>.</summary>
     public bool isDead { get; private set; }
 
+    /// <summary>False for a crewmate that quick play's draw switched off; set again by <see cref="Init"/>.</summary>
+    public bool takesPart { get; internal set; } = true;
+
     /// <summary>Number of points in this stage's schedule.</summary>
     public int missionCount => schedules.Length;
 

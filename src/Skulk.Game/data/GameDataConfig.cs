@@ -14,6 +14,11 @@ public sealed class GameDataConfig
     public List<SuspectSetting> suspectSettings = new();
 
     /// <summary>The first setting for <paramref name="type"/>, or none.</summary>
-    public SuspectSetting? getSuspectSettingByType(SuspectType type) =>
-        suspectSettings?.FirstOrDefault(s => s is not null && s.suspectType == type);
+    public SuspectSetting? getSuspectSettingByType(SuspectType type)
+    {
+        if (suspectSettings is null) return null;
+        foreach (var setting in suspectSettings)
+            if (setting is not null && setting.suspectType == type) return setting;
+        return null;
+    }
 }

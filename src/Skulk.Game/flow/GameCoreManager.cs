@@ -6,6 +6,7 @@ using Skulk.Engine.Sequences;
 using Skulk.Game.Characters;
 using Skulk.Game.Crew;
 using Skulk.Game.Data;
+using Skulk.Game.Meeting;
 using Skulk.Game.UI;
 using Skulk.Game.UI.Localization;
 
@@ -16,7 +17,7 @@ namespace Skulk.Game.Flow;
 /// prepares a stage (scene, vents, crew) and declares it ready, pauses and resumes time, sends the
 /// impostor through vents, and ends the stage when a crewmate reports it.
 /// </summary>
-public sealed class GameCoreManager : GameManagerBase<GameCoreManager>
+public sealed partial class GameCoreManager : GameManagerBase<GameCoreManager>
 {
     /// <summary>The impostor.</summary>
     public PlayerController? player;
@@ -59,11 +60,16 @@ public sealed class GameCoreManager : GameManagerBase<GameCoreManager>
         if (GameStateManager.CurrentState == GameState.Pause) GameStateManager.Play();
     }
 
-    /// <summary>A crewmate saw a body or the impostor in a vent: the stage is lost.</summary>
+    /// <summary>A crewmate saw a body or the impostor in a vent: the stage is lost, or in meeting mode a meeting is called.</summary>
     public void OnEnemyScanHandle(object? message)
     {
         // A stage already won or lost stays so: a late sighting must not turn a win into a loss.
         if (HasEnded(GameStateManager.CurrentState)) return;
+        if (MeetingMode.Enabled)
+        {
+            CallMeeting();
+            return;
+        }
         GameStateManager.WaitGameOver(EventID.OnEnemyScanDie);
     }
 
@@ -148,10 +154,12 @@ public sealed class GameCoreManager : GameManagerBase<GameCoreManager>
         if (GameStateManager.CurrentState == GameState.Init) GameStateManager.Idle();
     }
 
-    /// <summary>Meeting start: after a second, the discussion, unless it is already under way.</summary>
+    /// <summary>Meeting start: after a second, the discussion, unless it is already under way or play has ended meanwhile.</summary>
     public IEnumerator ScanDieHandle()
     {
         yield return Wait.Seconds(1f);
+        // The last kill or the crew's last task in that second decides the stage; a meeting must not undo it.
+        if (GameStateManager.CurrentState != GameState.Play) yield break;
         if (GameStateManager.LastState != GameState.Chatting) GameStateManager.Chatting(EventID.OnEnemyScanDie);
     }
 
@@ -162,6 +170,7 @@ public sealed class GameCoreManager : GameManagerBase<GameCoreManager>
     protected override void PlayGame(object? data)
     {
         Log.Info("Game Core goto PlayGame");
+        if (GameStateManager.LastState == GameState.Ready && MeetingMode.Enabled) FillSuspectTables(onlyEmpty: false);
         UIPerfectToast.Show(LocalizedManager.Text("Start_Game"));
     }
 

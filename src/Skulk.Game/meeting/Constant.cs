@@ -54,4 +54,12 @@ public static class Constant
     public const string Button_Back_Main_Confirm = "Button_Back_Main_Confirm";
     /// <summary>Cancel button of the back-to-menu dialog.</summary>
     public const string Button_Back_Main_Cancel = "Button_Back_Main_Cancel";
+    /// <summary>Advertisement placement of the result screen's rewarded video.</summary>
+    public const string Ads_gameover = "GAMEOVER";
+    /// <summary>Advertisement placement of the interstitial after the result screen's back button.</summary>
+    public const string Ads_gameover_back = "GAMEOVER_BACK";
+    /// <summary>Advertisement placement of the interstitial after the result screen's next button.</summary>
+    public const string Ads_gameover_next = "GAMEOVER_NEXT";
+    /// <summary>Advertisement placement of the interstitial after the result screen's replay button.</summary>
+    public const string Ads_gameover_replay = "GAMEOVER_REPLAY";
 }

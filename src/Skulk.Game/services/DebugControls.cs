@@ -99,7 +99,9 @@ public sealed class DebugControls : Behaviour
     public static void StartMeeting()
     {
         if (!InPlay() || GameCoreManager.instance is not { IsAlive: true } core) return;
-        core.StartRoutine(core.ScanDieHandle());
+        // Outside meeting mode nothing fills the crew's tables; a tester's meeting fills empty ones so the crew has someone to vote for.
+        GameCoreManager.FillSuspectTables(onlyEmpty: true);
+        core.CallMeeting();
     }
 
     /// <summary>Asks the result screen for its continue offer while the game is over.</summary>

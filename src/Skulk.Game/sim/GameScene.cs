@@ -9,6 +9,7 @@ using Skulk.Game.Characters;
 using Skulk.Game.Crew;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
+using Skulk.Game.Meeting;
 using Skulk.Game.Services;
 using Skulk.Game.Shop;
 using Skulk.Game.Stages;
@@ -24,7 +25,8 @@ namespace Skulk.Game.Sim;
 /// The main scene of the game, the same in the window and headless: the state machine, the data manager and
 /// the match statistics, the services, the impostor with its camera and joystick, the gameplay manager, the
 /// user-interface manager with every screen (splash, main screen with its stage list and settings, loading,
-/// in-game, result, coin counter, notices), and every shipped stage registered as a scene.
+/// in-game, the meeting's discussion, vote and ejection, result, coin counter, notices), and every shipped stage
+/// registered as a scene.
 /// </summary>
 public sealed class GameScene
 {
@@ -127,6 +129,12 @@ public sealed class GameScene
         manager.uiContainer = uiCanvas.RectTransform;
 
         var inGame = InGameBuilder.Build(root.Transform);
+        var meeting = UiFactory.ScreenCanvas("MeetingCanvas", MeetingKit.CanvasOrder, root.Transform);
+        var discuss = DiscussBuilder.Build(meeting.Transform);
+        var ejection = EjectionBuilder.Build(meeting.Transform);
+        var vote = VoteBuilder.Build(meeting.Transform, ejection);
+        // The ejection plays over the ballot it follows.
+        ejection.Transform.SetAsLastSibling();
         var main = MainScreenBuilder.Build(root.Transform, popups.Transform);
         var result = ResultBuilder.Build(root.Transform);
         var coins = CoinBarBuilder.Build(root.Transform);
@@ -139,6 +147,8 @@ public sealed class GameScene
         ui.splashScreen = splash;
         ui.mainScreen = main;
         ui.inGameScreen = inGame;
+        ui.discuss = discuss;
+        ui.vote = vote;
         ui.gameOverScreen = result;
         ui.shopScreen = UIShop.Create(root.Transform);
         main.shopAvailable = () => ui.shopScreen is not null;

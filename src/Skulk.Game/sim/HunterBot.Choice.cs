@@ -36,11 +36,16 @@ public sealed partial class HunterBot
     private readonly Dictionary<EnemyController, CrewForecast> forecasts = new();
     private readonly List<CrewForecast> living = new();
     private readonly ForecastIndex index = new();
+    private readonly List<EnemyController> gone = new();
     private double plannedAt;
+
+    /// <summary>Crewmates the bot keeps a forecast of.</summary>
+    internal int ForecastCount => forecasts.Count;
 
     private void Forecast(NavSurface? surface)
     {
         living.Clear();
+        ForgetDestroyed();
         plannedAt = Time.ScaledTime;
         var crew = EnemiesManager.enemies;
         int alive = 0;
@@ -56,6 +61,15 @@ public sealed partial class HunterBot
             living.Add(f);
         }
         index.Build(living, sightMargin);
+    }
+
+    // The crew of a stage that was unloaded is gone for good; holding on to its forecasts would keep every
+    // stage ever played in memory.
+    private void ForgetDestroyed()
+    {
+        foreach (var c in forecasts.Keys) if (!c.IsAlive) gone.Add(c);
+        for (int i = 0; i < gone.Count; i++) forecasts.Remove(gone[i]);
+        gone.Clear();
     }
 
     // Poses of the forecast passed since it was made.
@@ -96,7 +110,7 @@ public sealed partial class HunterBot
         var crew = EnemiesManager.enemies;
         for (int i = 0; i < crew.Count; i++)
         {
-            if (!crew[i].isDead) continue;
+            if (!Body(crew[i])) continue;
             var at = crew[i].Transform.Position;
             if (Flat(at - from).Length() <= ThroughRange && SightBox.ClearLine(from, at, walls, ThroughRange)) return true;
         }

@@ -65,7 +65,7 @@ public sealed partial class HunterBot
         int kept = int.MaxValue;
         for (int i = 0; i < crew.Count; i++)
         {
-            if (!crew[i].isDead) continue;
+            if (!Body(crew[i])) continue;
             int seen = Discovery(crew[i].Transform.Position, null, 0, out var finder);
             if (seen < first)
             {

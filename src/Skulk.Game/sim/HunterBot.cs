@@ -100,6 +100,9 @@ public sealed partial class HunterBot : Behaviour
 
     internal static bool Living(EnemyController c) => c.IsAlive && !c.isDead && c.IsActiveAndEnabled;
 
+    // A body still lying where it fell; a meeting clears bodies away, and nobody can find those any more.
+    private static bool Body(EnemyController c) => c.isDead && c.IsAlive && c.SceneObject.ActiveSelf;
+
     /// <summary>Reads the crew's rounds from where the impostor stands and picks the quarry and the way to it.</summary>
     internal void Plan(Vector3 me)
     {

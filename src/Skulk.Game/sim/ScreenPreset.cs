@@ -15,7 +15,7 @@ namespace Skulk.Game.Sim;
 public sealed class ScreenPreset : Behaviour
 {
     /// <summary>The screens that can be asked for.</summary>
-    public static readonly string[] Names = ["main", "stages", "settings", "loading", "pause", "result-won", "result-lost", "shop"];
+    public static readonly string[] Names = ["main", "stages", "settings", "loading", "pause", "result-won", "result-lost", "shop", "meeting", "meeting-caught"];
 
     /// <summary>The screen to open.</summary>
     public string screen = "main";
@@ -46,7 +46,7 @@ public sealed class ScreenPreset : Behaviour
                 UILoadGame.Init(true, null);
                 UILoadGame.Process(0f, 1f, 0.46f, "");
                 break;
-            case "pause" or "result-won" or "result-lost":
+            case "pause" or "result-won" or "result-lost" or "meeting" or "meeting-caught":
                 main?.quickPlayBtn?.Click();
                 while (GameStateManager.CurrentState != GameState.Play) yield return null;
                 yield return Engine.Sequences.Wait.Seconds(1.5f);
@@ -71,6 +71,14 @@ public sealed class ScreenPreset : Behaviour
                 break;
             case "result-lost":
                 GameStateManager.WaitGameOver(EventID.OnEnemyScanDie);
+                break;
+            case "meeting" or "meeting-caught":
+                // As the debug panel starts one: the crew's tables filled, then the meeting called. Caught, every
+                // crewmate saw the impostor strike, so each accuses it and votes it out.
+                GameCoreManager.FillSuspectTables(onlyEmpty: true);
+                if (screen == "meeting-caught")
+                    foreach (var enemy in EnemiesManager.EnemyAliveTakingPart()) enemy.suspectPlayer = true;
+                GameCoreManager.instance?.CallMeeting();
                 break;
         }
     }

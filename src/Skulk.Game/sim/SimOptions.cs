@@ -24,6 +24,9 @@ public sealed record SimOptions
     /// <summary>Who plays the impostor.</summary>
     public BotKind Bot { get; init; } = BotKind.Idle;
 
+    /// <summary>Plays with the meeting mode on: a report calls a meeting instead of ending the stage.</summary>
+    public bool Meetings { get; init; }
+
     /// <summary>Game seconds after which the run stops as a time-out.</summary>
     public float MaxSeconds { get; init; } = 600f;
 

@@ -15,7 +15,7 @@ public sealed record SimResult
     public int Seed { get; init; }
     /// <summary>How it ended.</summary>
     public StageOutcome Outcome { get; init; }
-    /// <summary>"reported", "tasks" or null.</summary>
+    /// <summary>"reported", "ejected", "tasks" or null.</summary>
     public string? Reason { get; init; }
     /// <summary>Crewmates killed.</summary>
     public int Kills { get; init; }
@@ -44,6 +44,12 @@ public sealed record SimResult
 
     /// <summary>True when the result screen unlocked (and saved) a following stage other than the one played.</summary>
     public bool NextUnlocked { get; init; }
+
+    /// <summary>Meetings held.</summary>
+    public int Meetings { get; init; }
+
+    /// <summary>The names of the ejected, in order.</summary>
+    public IReadOnlyList<string> Ejected { get; init; } = [];
 
     /// <summary>The analytics events the run sent, by their normalised names, in order.</summary>
     public EventNames Events { get; init; } = new([]);
@@ -76,6 +82,10 @@ public sealed record SimResult
             w.WriteNumber("frames", Frames);
             w.WriteNumber("wallMs", WallMs);
             w.WriteNumber("errors", Errors);
+            w.WriteNumber("meetings", Meetings);
+            w.WriteStartArray("ejected");
+            foreach (var name in Ejected) w.WriteStringValue(name);
+            w.WriteEndArray();
             w.WriteStartArray("events");
             foreach (var name in Events.Names) w.WriteStringValue(name);
             w.WriteEndArray();

@@ -1,8 +1,10 @@
 using System.Collections;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
+using Skulk.Game.Characters;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
+using Skulk.Game.Meeting;
 using Skulk.Game.Stages;
 using Skulk.Game.UI;
 
@@ -39,16 +41,25 @@ public sealed class StagePick : Behaviour
     /// <summary>The coin balance when the stage was chosen.</summary>
     public int CoinsBefore { get; private set; }
 
+    /// <summary>Meetings held: discussions begun.</summary>
+    public int Meetings { get; private set; }
+
+    /// <summary>The names of the ejected, in order (the impostor's own name included).</summary>
+    public List<string> Ejected { get; } = new();
+
     /// <summary>Game time at which play began; negative before.</summary>
     public double PlayStartedAt { get; private set; } = -1;
 
     private StateDelegate? onState;
+    private Action<CharacterInfo>? onEjected;
 
     /// <inheritdoc />
     protected override void OnStart()
     {
         onState = OnStateChanged;
+        onEjected = info => Ejected.Add(info.charName);
         GameStateManager.OnStateChanged += onState;
+        UIVote.Ejected += onEjected;
         StartRoutine(Pick());
     }
 
@@ -56,6 +67,7 @@ public sealed class StagePick : Behaviour
     protected override void OnDestroyed()
     {
         if (onState is not null) GameStateManager.OnStateChanged -= onState;
+        if (onEjected is not null) UIVote.Ejected -= onEjected;
     }
 
     private IEnumerator Pick()
@@ -149,9 +161,13 @@ public sealed class StagePick : Behaviour
             case GameState.WaitComplete when Outcome == StageOutcome.None:
                 Outcome = StageOutcome.Win;
                 break;
+            case GameState.Chatting:
+                Meetings++;
+                break;
             case GameState.WaitGameOver when Outcome == StageOutcome.None:
                 Outcome = StageOutcome.Lose;
-                Reason = data is EventID id ? ReasonOf(id) : null;
+                // Thrown out by the vote, the impostor loses as to a report; the reason tells the two apart.
+                Reason = last == GameState.Voting ? "ejected" : data is EventID id ? ReasonOf(id) : null;
                 break;
         }
     }

@@ -48,6 +48,9 @@ public sealed partial class GameUIManager
     public void OpenQuitDialog() => PopupMes.Show(LocalizedManager.Text("Title_Quit"), LocalizedManager.Text("Desc_Quit"),
         LocalizedManager.Text("Button_Cancel"), null, LocalizedManager.Text("Button_Quit"), Quit, true);
 
+    /// <summary>True while the popup on screen is the quit dialog (its second button quits the game).</summary>
+    public static bool QuitDialogShown => PopupMes.Status != UIAnimStatus.IsHide && PopupMes.instance?.title?.Content == LocalizedManager.Text("Title_Quit");
+
     private void Quit()
     {
         DataManager.Save(true);

@@ -5,6 +5,7 @@ using Skulk.Engine.Tweening;
 using Skulk.Game.Audio;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
+using Skulk.Game.Meeting;
 using Skulk.Game.Services;
 using Skulk.Game.UI.InGame;
 using Skulk.Game.UI.Loading;
@@ -30,10 +31,10 @@ public sealed partial class GameUIManager : GameManagerBase<GameUIManager>
     public UIMainScreen? mainScreen;
     /// <summary>The in-game screen.</summary>
     public UIInGame? inGameScreen;
-    /// <summary>The meeting's discussion screen (wired by the meeting).</summary>
-    public UIAnimation? discuss;
-    /// <summary>The meeting's voting screen (wired by the meeting).</summary>
-    public UIAnimation? vote;
+    /// <summary>The meeting's discussion screen.</summary>
+    public UIDiscuss? discuss;
+    /// <summary>The meeting's voting screen.</summary>
+    public UIVote? vote;
     /// <summary>The result screen.</summary>
     public UIGameOver? gameOverScreen;
     /// <summary>The shop screen (wired by the shop).</summary>

@@ -8,10 +8,12 @@ namespace Skulk.Raylib.Input;
 /// Mouse, keyboard and first gamepad of the Raylib window; it reads nothing until the first frame, so it may be created
 /// before the window opens (the desktop host turns off Raylib's close-on-Esc). The desktop window reports
 /// no real touches (its "touch 0" only mirrors the mouse, which is already the mouse finger), so
-/// <see cref="TouchCount"/> is 0.
+/// <see cref="TouchCount"/> is 0. A key pressed and let go between two frames, which Raylib's key states never
+/// show, is read from its queue of key presses and counts as held for one frame.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
+    private readonly TapLatch<Key> keyTaps = new();
     private Vector2 mouse;
     private float wheel;
     private Vector2 windowSize;
@@ -25,6 +27,13 @@ public sealed class RaylibInputDevice : IInputDevice
         wheel = RL.GetMouseWheelMove();
         windowSize = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
         gamepad.BeginFrame();
+        keyTaps.BeginFrame();
+        // The queue holds every key that went down since the last poll; one that is already up again was a tap.
+        for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            var key = (Raylib_cs.KeyboardKey)code;
+            if (!RL.IsKeyDown(key) && !RL.IsKeyPressed(key)) keyTaps.Tapped((Key)code);
+        }
     }
 
     /// <inheritdoc />
@@ -49,13 +58,13 @@ public sealed class RaylibInputDevice : IInputDevice
     public bool IsMouseButtonReleased(MouseButton button) => RL.IsMouseButtonReleased(Map(button));
 
     /// <inheritdoc />
-    public bool IsKeyPressed(Key key) => key != Key.None && RL.IsKeyPressed((Raylib_cs.KeyboardKey)(int)key);
+    public bool IsKeyPressed(Key key) => key != Key.None && keyTaps.Pressed(key, RL.IsKeyPressed((Raylib_cs.KeyboardKey)(int)key));
 
     /// <inheritdoc />
-    public bool IsKeyHeld(Key key) => key != Key.None && RL.IsKeyDown((Raylib_cs.KeyboardKey)(int)key);
+    public bool IsKeyHeld(Key key) => key != Key.None && keyTaps.Held(key, RL.IsKeyDown((Raylib_cs.KeyboardKey)(int)key));
 
     /// <inheritdoc />
-    public bool IsKeyReleased(Key key) => key != Key.None && RL.IsKeyReleased((Raylib_cs.KeyboardKey)(int)key);
+    public bool IsKeyReleased(Key key) => key != Key.None && keyTaps.Released(key, RL.IsKeyReleased((Raylib_cs.KeyboardKey)(int)key));
 
     /// <inheritdoc />
     public int TouchCount => 0;

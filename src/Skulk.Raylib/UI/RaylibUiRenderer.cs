@@ -31,14 +31,16 @@ public sealed class RaylibUiRenderer : IDisposable
     }
 
     /// <summary>
-    /// Makes the UI system lay text out with these fonts, draw through this renderer and read the window's
-    /// mouse as it is this frame. Sizes come from the window when nothing else gives them.
+    /// Makes the UI system lay text out with these fonts, draw through this renderer and, unless it already
+    /// reads the pointer from the world's input device, read the window's mouse as it is this frame. Sizes come
+    /// from the window when nothing else gives them.
     /// </summary>
     public void Attach(UiSystem ui)
     {
         ui.Measurer = Measurer;
         ui.Executor = Draw;
-        ui.PointerSource = RaylibUiInput.ReadPointer;
+        // The input device's pointer is the one every press goes through (a wrapped device's included).
+        ui.PointerSource ??= RaylibUiInput.ReadPointer;
         ui.ScreenSizeSource ??= static () => new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 

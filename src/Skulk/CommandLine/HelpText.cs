@@ -13,17 +13,22 @@ public static class HelpText
           skulk gallery [--frames N] [--screenshot FILE]            every widget, panel animation and notice
           skulk --stage ID [--mode quick|challenge] [--seed N]     start a stage from the menu ("random": quick play)
           skulk --screen NAME                                       open on a screen: main, stages, settings, loading,
-                                                                    pause, result-won, result-lost, shop
+                                                                    pause, result-won, result-lost, shop, meeting,
+                                                                    meeting-caught
           skulk --stage FILE.json                                   play a stage file from anywhere (checked first)
-          skulk sim --stage ID|FILE.json [--mode M] [--seed N] [--bot idle|hunter] [--max-seconds S] [--data-dir DIR]
+          skulk sim --stage ID|FILE.json [--mode M] [--seed N] [--bot idle|hunter] [--meetings] [--max-seconds S] [--data-dir DIR]
                                                                     play one stage headless from the menu to its result
-                                                                    with a bot, print JSON
+                                                                    with a bot, print JSON; --meetings: reports call meetings
           skulk stages validate [FILE...]                           check stage files (all shipped ones by default)
           skulk localization import SHEET.csv [--out FILE]          import the text table from a sheet
           skulk save dump [--data-dir DIR | --file FILE]            print the save file as JSON
           skulk save check FILE                                     exit 0 for a valid save, 1 otherwise
           skulk events [--data-dir DIR] [--tail N]                  print the recorded analytics events, oldest first
           skulk save fuzz [--count N] [--seed S]                    load damaged copies of a full save, report crashes
+          skulk soak --stages N [--seed S] [--bot hunter|idle] [--data-dir DIR]
+                                                                    play N stages in a row headless through the screens,
+                                                                    one JSON line a stage, a summary last
+          skulk monkey --seconds N [--seed S] [--data-dir DIR]      random presses, drags and keys in the window
           skulk --help                                              this text
 
         options:

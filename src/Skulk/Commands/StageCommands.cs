@@ -17,8 +17,9 @@ public static class StageCommands
 {
     /// <summary>The usage of <c>skulk sim</c>.</summary>
     public const string SimUsage =
-        "usage: skulk sim --stage ID|FILE.json [--mode quick|challenge] [--seed N] [--bot idle|hunter] [--max-seconds S] [--data-dir DIR]\n" +
-        "  Plays one stage headless as fast as the machine allows and prints one JSON object.";
+        "usage: skulk sim --stage ID|FILE.json [--mode quick|challenge] [--seed N] [--bot idle|hunter] [--meetings] [--max-seconds S] [--data-dir DIR]\n" +
+        "  Plays one stage headless as fast as the machine allows and prints one JSON object.\n" +
+        "  --meetings plays with the meeting mode on: a report calls a meeting, which the hunter talks and votes through.";
 
     /// <summary>
     /// The game in the window: the splash and the main screen; with <c>--stage ID</c> the stage is started from the
@@ -100,6 +101,7 @@ public static class StageCommands
         var seed = 0;
         var bot = BotKind.Idle;
         var maxSeconds = 600f;
+        var meetings = false;
         for (var i = 0; i < args.Count; i++)
         {
             string? Next() => i + 1 < args.Count ? args[++i] : null;
@@ -123,6 +125,9 @@ public static class StageCommands
                     if (name is not ("idle" or "hunter")) return (null, "--bot is idle or hunter");
                     bot = name == "idle" ? BotKind.Idle : BotKind.Hunter;
                     break;
+                case "--meetings":
+                    meetings = true;
+                    break;
                 case "--max-seconds":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out maxSeconds) || !(maxSeconds > 0f) || !float.IsFinite(maxSeconds))
                         return (null, "--max-seconds needs a positive number of seconds");
@@ -145,6 +150,7 @@ public static class StageCommands
             Mode = ModeOf(mode) ?? SimOptions.DefaultMode(id),
             Seed = seed,
             Bot = bot,
+            Meetings = meetings,
             MaxSeconds = maxSeconds,
             DataDir = dataDir,
         }, null);

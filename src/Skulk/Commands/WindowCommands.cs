@@ -1,6 +1,7 @@
 using Skulk.CommandLine;
 using Skulk.Demo;
 using Skulk.Engine.Core;
+using Skulk.Engine.Input;
 using Skulk.Engine.Platform;
 using Skulk.Engine.Storage;
 using Skulk.Game.Data;
@@ -19,8 +20,15 @@ public static class WindowCommands
     /// Runs a scene built by <paramref name="build"/> in the window with the widget layer. SIGTERM, SIGINT and
     /// SIGHUP close it as the window's close button does: the game saves, then the process exits.
     /// </summary>
-    public static int Run(GameOptions options, Action<World> build)
+    public static int Run(GameOptions options, Action<World> build) => Run(options, build, null, out _);
+
+    /// <summary>
+    /// The same, with <paramref name="overlay"/> laid over the window's own input; <paramref name="signal"/> tells
+    /// whether a quit signal ended the run.
+    /// </summary>
+    public static int Run(GameOptions options, Action<World> build, IInputDevice? overlay, out bool signal)
     {
+        signal = false;
         var folder = DataFolder.Resolve(options.DataDir);
         // Checked before any device is touched, so a machine without a display only sees the one message.
         if (!DisplayCheck.HasDisplay())
@@ -28,7 +36,7 @@ public static class WindowCommands
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
         }
-        var world = DesktopWorld.Create();
+        var world = DesktopWorld.Create(overlay);
         using var signals = QuitSignals.Install(world);
         try
         {
@@ -47,6 +55,7 @@ public static class WindowCommands
         }
         finally
         {
+            signal = signals.Received is not null;
             DesktopWorld.Release(world);
         }
     }

@@ -6,6 +6,7 @@ using Skulk.Engine.Platform;
 using Skulk.Game.Base;
 using Skulk.Game.Characters;
 using Skulk.Game.Crew;
+using Skulk.Game.Data;
 using Skulk.Game.Flow;
 using Skulk.Game.Services;
 
@@ -46,6 +47,8 @@ public abstract class CrewFixture : IDisposable
         GameStateManager.ResetStatics();
         EnemiesManager.ResetStatics();
         StageConfig.instance = null;
+        // A data manager left by a test would hand its configuration to the next one.
+        DataManager.instance = null;
         DebugMode.isDebugMode = false;
         GameRandom.Unseed();
     }

@@ -16,6 +16,8 @@ public sealed class ScreenPresetTests
     [InlineData("pause", GameState.Pause)]
     [InlineData("result-won", GameState.Complete)]
     [InlineData("result-lost", GameState.GameOver)]
+    [InlineData("meeting", GameState.Chatting)]
+    [InlineData("meeting-caught", GameState.Chatting)]
     public void EachScreenOpensInItsState(string name, GameState state)
     {
         using var run = new RoadRun(onlyStage: Skulk.Game.Data.GameData.RandomStageId);
@@ -32,5 +34,9 @@ public sealed class ScreenPresetTests
         Assert.Equal(name == "loading", UILoadGame.instance!.anim!.Status == UIAnimStatus.IsShow);
         Assert.Equal(name.StartsWith("result", StringComparison.Ordinal), run.Scene.Result.Status == UIAnimStatus.IsShow);
         Assert.Contains(name, ScreenPreset.Names);
+        if (!name.StartsWith("meeting", StringComparison.Ordinal)) return;
+        var crew = Skulk.Game.Crew.EnemiesManager.EnemyAliveTakingPart();
+        Assert.All(crew, c => Assert.NotEmpty(c.suspectInfo));
+        Assert.All(crew, c => Assert.Equal(name == "meeting-caught", c.suspectPlayer));
     }
 }

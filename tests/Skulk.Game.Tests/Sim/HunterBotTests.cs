@@ -51,6 +51,25 @@ public sealed class HunterBotTests : CrewFixture
     }
 
     [Fact]
+    public void TheCrewOfAnUnloadedStageIsForgottenSoItsScenesCanGo()
+    {
+        var other = Crewmate(6f, 6f);
+        var (bot, victim) = Ambush(other);
+        bot.Plan(bot.player.Transform.Position);
+        Assert.Equal(2, bot.ForecastCount);
+
+        // The stage is unloaded: its crew is destroyed and the next stage's crew takes its place.
+        EnemiesManager.enemies.Clear();
+        Skulk.Engine.Core.SceneObject.Destroy(victim.SceneObject);
+        Skulk.Engine.Core.SceneObject.Destroy(other.SceneObject);
+        Host.RunFrames(1);
+        EnemiesManager.enemies.Add(Crewmate(-6f, 6f));
+        bot.Plan(bot.player.Transform.Position);
+
+        Assert.Equal(1, bot.ForecastCount);
+    }
+
+    [Fact]
     public void ItHoldsOffWhenAnotherCrewmateIsAboutToWalkPastTheSpot()
     {
         // Looking away now, but its round takes it back past the victim within seconds.
@@ -66,14 +85,17 @@ public sealed class HunterBotTests : CrewFixture
     }
 
     [Theory]
-    [InlineData(-12f, 0.8f, true)]
-    [InlineData(-7f, 0.8f, false)]
-    [InlineData(-7f, 1.2f, false)]
-    [InlineData(-7f, 1.8f, true)]
-    public void WithABodyInSightRangeOfTheVictimItStrikesOnlyFromNearTheEdgeOfReach(float bodyZ, float distance, bool strikes)
+    [InlineData(-12f, 0.8f, false, true)]
+    [InlineData(-7f, 0.8f, false, false)]
+    [InlineData(-7f, 1.2f, false, false)]
+    [InlineData(-7f, 1.8f, false, true)]
+    [InlineData(-7f, 0.8f, true, true)]
+    public void WithABodyInSightRangeOfTheVictimItStrikesOnlyFromNearTheEdgeOfReach(float bodyZ, float distance, bool clearedAway, bool strikes)
     {
-        // A short lunge ends with the victim's eye inside the impostor, and its sight passes through.
+        // A short lunge ends with the victim's eye inside the impostor, and its sight passes through; a body a
+        // meeting has cleared away is gone and counts for nothing.
         var body = Body(0f, bodyZ);
+        if (clearedAway) body.SceneObject.SetActive(false);
         var (bot, victim) = Ambush(distance, body);
 
         var struck = Decide(bot);

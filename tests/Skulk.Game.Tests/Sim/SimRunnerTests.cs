@@ -85,7 +85,7 @@ public sealed class SimRunnerTests
 
         using var doc = JsonDocument.Parse(json);
         var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
-        Assert.Equal(new[] { "stage", "mode", "seed", "outcome", "reason", "kills", "crew", "tasksDone", "taskTotal", "stars", "coins", "storedStars", "nextUnlocked", "simSeconds", "frames", "wallMs", "errors", "events" }, names);
+        Assert.Equal(new[] { "stage", "mode", "seed", "outcome", "reason", "kills", "crew", "tasksDone", "taskTotal", "stars", "coins", "storedStars", "nextUnlocked", "simSeconds", "frames", "wallMs", "errors", "meetings", "ejected", "events" }, names);
         Assert.Equal(JsonValueKind.Null, doc.RootElement.GetProperty("reason").ValueKind);
         Assert.Equal("challenge", doc.RootElement.GetProperty("mode").GetString());
         Assert.Equal("timeout", doc.RootElement.GetProperty("outcome").GetString());

@@ -2,15 +2,19 @@ using System.Numerics;
 using Skulk.Engine.Core;
 using Skulk.Engine.UI;
 using Skulk.Game.Crew;
+using Skulk.Game.Meeting;
 using static Skulk.Game.UI.ScreenKit;
 
 namespace Skulk.Game.UI.Main;
 
-/// <summary>Builds the settings popup: sound, music, vibration and crewmates' names switches kept in the preferences, and the graphics quality.</summary>
+/// <summary>Builds the settings popup: sound, music, vibration, crewmates' names and meeting mode switches kept in the preferences, and the graphics quality.</summary>
 public static class SettingsBuilder
 {
     /// <summary>Object (and preferences key) names of the three switches.</summary>
     public const string SoundToggleName = "SoundToggle", MusicToggleName = "MusicToggle", VibrationToggleName = "VibrationToggle";
+
+    /// <summary>Layout units from one row of the card to the next.</summary>
+    public const float RowPitch = 100f;
 
     /// <summary>Names of the quality levels on their buttons.</summary>
     public static readonly string[] QualityNames = ["Low", "Normal", "High", "Ultra"];
@@ -25,8 +29,9 @@ public static class SettingsBuilder
         music = Switch<UIToggle>(card.Transform, MusicToggleName, "Music", "music", 1);
         Switch<UIVibrate>(card.Transform, VibrationToggleName, "Vibration", "vibrate", 2);
         Switch<CrewNamesToggle>(card.Transform, CrewNameLabels.Key, "Crewmates' names", "tip", 3, on: false);
+        Switch<UIToggle>(card.Transform, MeetingMode.Key, "Emergency meetings", "notification", 4, on: false);
 
-        var top = -190f - 4 * 120f;
+        var top = -190f - 5 * RowPitch;
         Row(card.Transform, "Graphics quality", "quality", top);
         var levels = new Button[QualityNames.Length];
         for (var i = 0; i < levels.Length; i++)
@@ -45,7 +50,7 @@ public static class SettingsBuilder
 
     private static T Switch<T>(Transform card, string name, string caption, string icon, int row, bool on = true) where T : UIToggle, new()
     {
-        var top = -190f - row * 120f;
+        var top = -190f - row * RowPitch;
         Row(card, caption, icon, top);
         var toggle = UiFactory.Toggle(card, name, on, Green, new Vector2(170f, 84f));
         At(toggle.RectTransform, new Vector2(1f, 1f), new Vector2(-82f, top - 8f), new Vector2(170f, 84f));

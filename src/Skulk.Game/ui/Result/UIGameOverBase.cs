@@ -91,6 +91,7 @@ public abstract partial class UIGameOverBase<T> : Behaviour where T : UIGameOver
     {
         anim ??= GetComponent<UIAnimation>();
         instance = (T)this;
+        WatchVerdict();
     }
 
     /// <inheritdoc />
@@ -103,6 +104,7 @@ public abstract partial class UIGameOverBase<T> : Behaviour where T : UIGameOver
     /// <inheritdoc />
     protected override void OnDestroyed()
     {
+        UnwatchVerdict();
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
@@ -133,7 +135,7 @@ public abstract partial class UIGameOverBase<T> : Behaviour where T : UIGameOver
             case GameState.GameOver:
                 if (payload is EventID reason && stageName is not null)
                 {
-                    if (reason == EventID.OnEnemyScanDie) stageName.Content = LocalizedManager.Text("Gameover_Rejected");
+                    if (reason == EventID.OnEnemyScanDie) stageName.Content = LocalizedManager.Text(lostInVote ? "Gameover_Ejected" : "Gameover_Rejected");
                     else if (reason == EventID.OnEnemyScheduleDone) stageName.Content = LocalizedManager.Text("Gameover_Task_Competed");
                 }
                 ShowResult(false);
