@@ -9,11 +9,15 @@ namespace Skulk.Raylib.Input;
 /// before the window opens (the desktop host turns off Raylib's close-on-Esc). The desktop window reports
 /// no real touches (its "touch 0" only mirrors the mouse, which is already the mouse finger), so
 /// <see cref="TouchCount"/> is 0. A key pressed and let go between two frames, which Raylib's key states never
-/// show, is read from its queue of key presses and counts as held for one frame.
+/// show, is read from its queue of key presses and counts as held for one frame; a mouse click as quick, which
+/// the library keeps no queue for, is read from the X display's raw button events.
 /// </summary>
-public sealed class RaylibInputDevice : IInputDevice
+public sealed class RaylibInputDevice : IInputDevice, IDisposable
 {
     private readonly TapLatch<Key> keyTaps = new();
+    private readonly TapLatch<MouseButton> buttonTaps = new();
+    private X11ButtonWatch? buttonWatch;
+    private bool watchTried;
     private Vector2 mouse;
     private float wheel;
     private Vector2 windowSize;
@@ -34,7 +38,36 @@ public sealed class RaylibInputDevice : IInputDevice
             var key = (Raylib_cs.KeyboardKey)code;
             if (!RL.IsKeyDown(key) && !RL.IsKeyPressed(key)) keyTaps.Tapped((Key)code);
         }
+        ReadButtonTaps();
     }
+
+    // A press the display saw that the library shows neither down nor coming or going was a click inside one poll.
+    private void ReadButtonTaps()
+    {
+        buttonTaps.BeginFrame();
+        if (!watchTried && RL.IsWindowReady())
+        {
+            watchTried = true;
+            buttonWatch = X11ButtonWatch.TryStart();
+        }
+        if (buttonWatch is null) return;
+        buttonWatch.Poll();
+        if (!RL.IsCursorOnScreen()) return;
+        TapIfUnseen(MouseButton.Left, 1);
+        TapIfUnseen(MouseButton.Middle, 2);
+        TapIfUnseen(MouseButton.Right, 3);
+    }
+
+    private void TapIfUnseen(MouseButton button, int xButton)
+    {
+        if (buttonWatch!.Presses(xButton) == 0) return;
+        var raylib = Map(button);
+        if (RL.IsMouseButtonPressed(raylib) || RL.IsMouseButtonDown(raylib) || RL.IsMouseButtonReleased(raylib)) return;
+        buttonTaps.Tapped(button);
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => buttonWatch?.Dispose();
 
     /// <inheritdoc />
     public IGamepad Gamepad => gamepad;
@@ -49,13 +82,13 @@ public sealed class RaylibInputDevice : IInputDevice
     public Vector2 WindowSize => windowSize;
 
     /// <inheritdoc />
-    public bool IsMouseButtonPressed(MouseButton button) => RL.IsMouseButtonPressed(Map(button));
+    public bool IsMouseButtonPressed(MouseButton button) => buttonTaps.Pressed(button, RL.IsMouseButtonPressed(Map(button)));
 
     /// <inheritdoc />
-    public bool IsMouseButtonHeld(MouseButton button) => RL.IsMouseButtonDown(Map(button));
+    public bool IsMouseButtonHeld(MouseButton button) => buttonTaps.Held(button, RL.IsMouseButtonDown(Map(button)));
 
     /// <inheritdoc />
-    public bool IsMouseButtonReleased(MouseButton button) => RL.IsMouseButtonReleased(Map(button));
+    public bool IsMouseButtonReleased(MouseButton button) => buttonTaps.Released(button, RL.IsMouseButtonReleased(Map(button)));
 
     /// <inheritdoc />
     public bool IsKeyPressed(Key key) => key != Key.None && keyTaps.Pressed(key, RL.IsKeyPressed((Raylib_cs.KeyboardKey)(int)key));

@@ -24,5 +24,11 @@ public static class DesktopWorld
     }
 
     /// <summary>Releases the devices of a world made by <see cref="Create"/>.</summary>
-    public static void Release(World world) => (world.GetSystem<AudioSystem>() as IDisposable)?.Dispose();
+    public static void Release(World world)
+    {
+        (world.GetSystem<AudioSystem>() as IDisposable)?.Dispose();
+        var device = world.GetSystem<InputSystem>()?.Device;
+        if (device is OverlayInputDevice overlay) device = overlay.Base;
+        (device as IDisposable)?.Dispose();
+    }
 }

@@ -6,6 +6,7 @@ using Skulk.Raylib.Rendering;
 
 namespace Skulk.Engine.Tests.Rendering;
 
+[Collection(WindowCollection.Name)]
 public class WindowedDrawTests
 {
     /// <summary>Counts the frames the host really drew and the overlay passes it ran.</summary>
