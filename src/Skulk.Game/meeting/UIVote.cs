@@ -30,6 +30,9 @@ public sealed partial class UIVote : Behaviour
     /// <summary>Raised when a character is ejected, the impostor included.</summary>
     public static event Action<CharacterInfo>? Ejected;
 
+    /// <summary>Drops the listeners of a world that has ended, so they do not keep it alive.</summary>
+    internal static void ForgetListeners() => Ejected = null;
+
     /// <summary>The screen's show and hide animation.</summary>
     public UIAnimation? anim;
     /// <summary>Template of the ballot's entries.</summary>

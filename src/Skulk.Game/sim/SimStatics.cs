@@ -39,6 +39,7 @@ public static class SimStatics
         // Listeners of the last world's objects, which are never destroyed one by one, would keep it alive.
         GameStatisticsManager.ForgetListeners();
         FileExtend.ForgetListeners();
+        Meeting.UIVote.ForgetListeners();
         GameStatisticsManager.Stars = 0;
         GameStatisticsManager.Process = 0f;
         GameStatisticsManager.Score = -1;
