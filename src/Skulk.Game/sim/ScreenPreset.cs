@@ -30,6 +30,8 @@ public sealed class ScreenPreset : Behaviour
     {
         while (GameStateManager.CurrentState != GameState.Idle) yield return null;
         var main = GameUIManager.MainScreen;
+        // A player presses once the screen has settled; a press while it still slides in would be raced by it.
+        while (main is not null && main.Status != UIAnimStatus.IsShow) yield return null;
         switch (screen)
         {
             case "stages":

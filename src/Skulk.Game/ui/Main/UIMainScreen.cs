@@ -56,6 +56,7 @@ public sealed class UIMainScreen : Behaviour
     public Func<bool> shopAvailable = static () => false;
 
     private ObjectPool<UIStageBtn>? pool;
+    private bool shopPending;
 
     /// <summary>The screen's status.</summary>
     public UIAnimStatus Status => anim?.Status ?? UIAnimStatus.IsHide;
@@ -138,7 +139,18 @@ public sealed class UIMainScreen : Behaviour
     private void OpenShop()
     {
         if (GameStateManager.CurrentState != GameState.Idle) return;
-        if (shopAvailable()) GameStateManager.Shop();
-        else UIToast.ShowNotice(LocalizedManager.Text("Coming_Soon"));
+        if (!shopAvailable()) UIToast.ShowNotice(LocalizedManager.Text("Coming_Soon"));
+        // The shop's show would be dropped while this screen still slides in, leaving the shop's state with no
+        // shop on screen; a press that early is kept until the menu has settled.
+        else if (Status == UIAnimStatus.IsShow) GameStateManager.Shop();
+        else if (!shopPending) StartRoutine(OpenShopOnceShown());
+    }
+
+    private IEnumerator OpenShopOnceShown()
+    {
+        shopPending = true;
+        while (Status == UIAnimStatus.IsAnimationShow) yield return null;
+        shopPending = false;
+        if (Status == UIAnimStatus.IsShow && GameStateManager.CurrentState == GameState.Idle) GameStateManager.Shop();
     }
 }
