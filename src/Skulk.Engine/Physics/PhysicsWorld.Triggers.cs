@@ -6,15 +6,12 @@ namespace Skulk.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<int> contactCandidates = new();
-    private HashSet<long> previousPairs = new();
-    private HashSet<long> currentPairs = new();
+    private PairSet previousPairs = new();
+    private PairSet currentPairs = new();
     private List<long> previousList = new();
     private List<long> currentList = new();
     // What the pair tests read of each collider's state, by slot, taken once at the start of the search.
-    private Rigidbody?[] stepBodies = new Rigidbody?[64];
-    private int[] stepLayers = new int[64];
-    private bool[] stepTriggers = new bool[64];
+    private StepState[] stepStates = new StepState[64];
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int ContactCount => currentList.Count;
@@ -30,46 +27,41 @@ public sealed partial class PhysicsWorld
         TakeStepSnapshot();
         for (var i = 0; i < colliders.Count; i++)
         {
-            var c = colliders[i];
-            var self = c.slot;
-            var body = stepBodies[self];
-            if (body is null || !shapes[self].IsFinite) continue;
-            var row = collisionRows[stepLayers[self]];
-            var trigger = stepTriggers[self];
-            contactCandidates.Clear();
-            // Layers in the grid are fresh here: every collider was re-indexed just before.
-            grid.Query(c.Bounds, row, contactCandidates);
-            foreach (var id in CollectionsMarshal.AsSpan(contactCandidates))
-            {
-                if (id == self || slots[id] is null || !(trigger || stepTriggers[id])) continue;
-                var otherBody = stepBodies[id];
-                if (otherBody == body) continue;
-                if (otherBody is not null && id < self) continue;
-                if ((row & (1 << stepLayers[id])) == 0) continue;
-                if (!ShapeQueries.Overlaps(shapes[self], shapes[id])) continue;
-                var key = Key(self, id);
-                if (currentPairs.Add(key)) currentList.Add(key);
-            }
+            var self = colliders[i].slot;
+            ref var state = ref stepStates[self];
+            if (state.Body is null || !shapes[self].IsFinite) continue;
+            var search = new ContactSearch(this, self, state.Body, collisionRows[state.Layer], state.Trigger);
+            // Layers in the grid are fresh here: every collider was re-indexed just before. A solid can pair
+            // only with a trigger, so it looks at trigger entries alone.
+            grid.Query(shapes[self].Bounds, search.Row, state.Trigger ? GridEntries.All : GridEntries.Triggers, ref search);
         }
     }
 
+    private void ConsiderPair(in ContactSearch search, int id)
+    {
+        var self = search.Self;
+        if (id == self) return;
+        ref var other = ref stepStates[id];
+        if (!(search.Trigger || other.Trigger)) return;
+        if (other.Body == search.Body) return;
+        if (other.Body is not null && id < self) return;
+        if ((search.Row & other.LayerBit) == 0) return;
+        // The grid has just found the two bounds meeting; only the volumes are left to test.
+        if (!ShapeQueries.OverlapsWithinBounds(shapes[self], shapes[id])) return;
+        var key = Key(self, id);
+        if (currentPairs.Add(key)) currentList.Add(key);
+    }
+
     // Nothing a listener does can run between this and the search, so the copies stay true for it; in a crowd
-    // the search then reads arrays instead of hopping between hundreds of collider and body objects.
+    // the search then reads one array instead of hopping between hundreds of collider and body objects.
     private void TakeStepSnapshot()
     {
-        if (stepBodies.Length < slots.Length)
-        {
-            Array.Resize(ref stepBodies, slots.Length);
-            Array.Resize(ref stepLayers, slots.Length);
-            Array.Resize(ref stepTriggers, slots.Length);
-        }
+        if (stepStates.Length < slots.Length) Array.Resize(ref stepStates, slots.Length);
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            var s = c.slot;
-            stepBodies[s] = ActiveBody(c);
-            stepLayers[s] = c.Layer;
-            stepTriggers[s] = c.IsTrigger;
+            var layer = c.Layer;
+            stepStates[c.slot] = new StepState { Body = ActiveBody(c), Layer = layer, LayerBit = 1 << layer, Trigger = c.IsTrigger };
         }
     }
 
@@ -100,6 +92,25 @@ public sealed partial class PhysicsWorld
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     private enum Contact { Enter, Stay, Exit }
+
+    private struct StepState
+    {
+        public Rigidbody? Body;
+        public int Layer;
+        public int LayerBit;
+        public bool Trigger;
+    }
+
+    // One collider's look around itself, handed every grid entry whose bounds meet its own.
+    private readonly struct ContactSearch(PhysicsWorld world, int self, Rigidbody body, int row, bool trigger) : IGridQueryVisitor
+    {
+        public readonly int Self = self;
+        public readonly Rigidbody Body = body;
+        public readonly int Row = row;
+        public readonly bool Trigger = trigger;
+
+        public void Visit(int id) => world.ConsiderPair(this, id);
+    }
 
     private static void Deliver(Collider a, Collider b, Contact kind)
     {

@@ -103,12 +103,30 @@ public static class ShapeQueries
     }
 
     /// <summary>True when the two volumes share a point (touching counts).</summary>
-    public static bool Overlaps(in Shape a, in Shape b)
+    public static bool Overlaps(in Shape a, in Shape b) => a.Bounds.Intersects(b.Bounds) && OverlapsWithinBounds(a, b);
+
+    /// <summary><see cref="Overlaps"/> for two volumes whose bounds are already known to meet.</summary>
+    internal static bool OverlapsWithinBounds(in Shape a, in Shape b)
     {
-        if (!a.Bounds.Intersects(b.Bounds)) return false;
         if (a.Kind == ShapeKind.Box && b.Kind == ShapeKind.Box) return BoxesOverlap(a, b);
+        if (a.Kind != ShapeKind.Box && b.Kind != ShapeKind.Box) return RoundsOverlap(a, b);
         // At least one side has a point core, so the signed core distance is exact.
         return Separation(a.Kind == ShapeKind.Box ? b : a, a.Kind == ShapeKind.Box ? a : b, out _) <= 0f;
+    }
+
+    // Two point cores that never turn (spheres and capsules): the distance Separation works out, step for step
+    // in the same arithmetic, without its turns and its normal. A crowd's sight volumes meet capsules all day.
+    private static bool RoundsOverlap(in Shape a, in Shape b)
+    {
+        var dx = a.Center.X - b.Center.X;
+        var dz = a.Center.Z - b.Center.Z;
+        var gapY = MathF.Abs(a.Center.Y - b.Center.Y) - (b.HalfY + a.HalfY);
+        var horizontal = MathF.Sqrt(dx * dx + dz * dz);
+        float coreDistance;
+        if (horizontal > 1e-6f) coreDistance = gapY > 0f ? MathF.Sqrt(horizontal * horizontal + gapY * gapY) : horizontal;
+        else if (gapY > 0f) coreDistance = gapY;
+        else return true;
+        return coreDistance - (a.Radius + b.Radius) <= 0f;
     }
 
     private static bool BoxesOverlap(in Shape a, in Shape b)

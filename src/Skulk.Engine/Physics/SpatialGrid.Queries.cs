@@ -1,0 +1,94 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Skulk.Engine.Physics;
+
+public sealed partial class SpatialGrid
+{
+    private readonly (int Mask, long Used, long Tables)[] lastWanted = [(0, -1L, 0L), (0, -1L, 0L), (0, -1L, 0L)];
+
+    /// <summary>Appends to <paramref name="results"/> every id whose bounds meet <paramref name="box"/>, once each.</summary>
+    public void Query(in Aabb box, List<int> results) => Query(box, -1, results);
+
+    /// <summary>Appends every id on a layer of <paramref name="layerMask"/> whose bounds meet <paramref name="box"/>, once each.</summary>
+    public void Query(in Aabb box, int layerMask, List<int> results) => Query(box, layerMask, solidOnly: false, results);
+
+    /// <summary>
+    /// Appends every id on a layer of <paramref name="layerMask"/> whose bounds meet <paramref name="box"/>, once
+    /// each; with <paramref name="solidOnly"/> only the entries that block rays.
+    /// </summary>
+    public void Query(in Aabb box, int layerMask, bool solidOnly, List<int> results)
+    {
+        var collect = new Collector(results);
+        Query(box, layerMask, solidOnly ? GridEntries.Solids : GridEntries.All, ref collect);
+    }
+
+    /// <summary>
+    /// Hands <paramref name="visitor"/> every wanted id on a layer of <paramref name="layerMask"/> whose bounds meet
+    /// <paramref name="box"/>, once each: the far-flung entries first, then table by table (layers in order,
+    /// triggers before solids), cell by cell along x then z, each cell's entries in the order they came in.
+    /// The visitor must not query the grid itself.
+    /// </summary>
+    internal void Query<TVisitor>(in Aabb box, int layerMask, GridEntries kind, ref TVisitor visitor)
+        where TVisitor : struct, IGridQueryVisitor
+    {
+        var range = RangeOf(box);
+        var mark = NextStamp();
+        foreach (var id in CollectionsMarshal.AsSpan(oversize))
+        {
+            ref var entry = ref entries[id];
+            if (kind == GridEntries.Solids ? !entry.Solid : kind == GridEntries.Triggers && entry.Solid) continue;
+            if ((entry.LayerBit & layerMask) != 0) Offer(id, ref entry, box, mark, ref visitor);
+        }
+        for (var wanted = Wanted(layerMask, kind); wanted != 0; wanted &= wanted - 1)
+        {
+            // Every entry of a wanted table is on a wanted layer: the tables are kept by layer.
+            var cells = tables[BitOperations.TrailingZeroCount(wanted)]!;
+            if (range.Oversize)
+            {
+                // A query wider than the cell bound is cheaper as a walk over the cells in use.
+                foreach (var list in cells.All)
+                    if (list is not null)
+                        foreach (var id in CollectionsMarshal.AsSpan(list)) Offer(id, ref entries[id], box, mark, ref visitor);
+                continue;
+            }
+            for (var cx = range.MinX; cx <= range.MaxX; cx++)
+            for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
+            {
+                var list = cells.Get(cx, cz);
+                if (list is null) continue;
+                foreach (var id in CollectionsMarshal.AsSpan(list)) Offer(id, ref entries[id], box, mark, ref visitor);
+            }
+        }
+    }
+
+    private static void Offer<TVisitor>(int id, ref Entry entry, in Aabb box, int mark, ref TVisitor visitor)
+        where TVisitor : struct, IGridQueryVisitor
+    {
+        if (entry.Stamp == mark) return;
+        entry.Stamp = mark;
+        if (entry.Bounds.Intersects(box)) visitor.Visit(id);
+    }
+
+    // The tables in use that hold the wanted entries on the mask's layers. Callers ask with the same few masks
+    // over and over, so the last answer for each kind is kept.
+    private long Wanted(int layerMask, GridEntries kind)
+    {
+        ref var last = ref lastWanted[(int)kind];
+        if (last.Mask == layerMask && last.Used == usedTables) return last.Tables;
+        var perLayer = kind switch { GridEntries.Solids => 2L, GridEntries.Triggers => 1L, _ => 3L };
+        long wanted = 0;
+        for (var layer = 0; layer < 32; layer++)
+        {
+            if ((layerMask & (1 << layer)) == 0) continue;
+            wanted |= perLayer << (2 * layer);
+        }
+        last = (layerMask, usedTables, wanted & usedTables);
+        return last.Tables;
+    }
+
+    private readonly struct Collector(List<int> results) : IGridQueryVisitor
+    {
+        public void Visit(int id) => results.Add(id);
+    }
+}
