@@ -52,7 +52,19 @@ public sealed class SceneObject : IAliveObject
     public string Tag { get; set; } = Untagged;
 
     /// <summary>The physics layer, 0..31.</summary>
-    public int Layer { get => layer; set => layer = Math.Clamp(value, 0, 31); }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            value = Math.Clamp(value, 0, 31);
+            if (value == layer) return;
+            layer = value;
+            // Rays answer with the layers as they are now, between physics steps too.
+            foreach (var c in components)
+                if (c is Physics.Collider collider) collider.LayerChanged();
+        }
+    }
 
     /// <summary>The transform, always the first component.</summary>
     public Transform Transform { get; }

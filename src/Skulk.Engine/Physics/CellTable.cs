@@ -1,20 +1,25 @@
 namespace Skulk.Engine.Physics;
 
 /// <summary>
-/// The cells of a <see cref="SpatialGrid"/> as one dense, growing rectangle of lists: a cell look-up is an
-/// array index, not a hash. It grows to take in new entries and never past <see cref="MaxCells"/>.
+/// The cells of a <see cref="SpatialGrid"/> as one dense, growing rectangle: a cell look-up is an array index,
+/// not a hash, and a cell's items sit in an array held right in the rectangle, so reading a cell is two loads
+/// rather than a walk through a list object. It grows to take in new entries and never past <see cref="MaxCells"/>.
+/// Each cell keeps its items in the order the grid puts them.
 /// </summary>
-internal sealed class CellTable
+internal sealed class CellTable<T> where T : struct
 {
     /// <summary>Most cells the table may span (a stage far larger than any we ship).</summary>
     public const long MaxCells = 1 << 20;
     private const int Margin = 4;
 
     private int minX, minZ, width, height;
-    private List<int>?[] lists = Array.Empty<List<int>?>();
+    private Cell[] cells = Array.Empty<Cell>();
 
-    /// <summary>Every cell slot, empty ones null, for a walk over everything.</summary>
-    public List<int>?[] All => lists;
+    /// <summary>Number of cell places, empty ones included, for a walk over everything with <see cref="At"/>.</summary>
+    public int Length => cells.Length;
+
+    /// <summary>The items of the cell at place <paramref name="index"/> of the rectangle.</summary>
+    public ReadOnlySpan<T> At(int index) => cells[index].Items;
 
     /// <summary>True when the table could grow to hold the range without passing its limit.</summary>
     public bool CanCover(int x0, int z0, int x1, int z1)
@@ -31,30 +36,54 @@ internal sealed class CellTable
         if (CanCover(x0 - Margin, z0 - Margin, x1 + Margin, z1 + Margin)) { x0 -= Margin; z0 -= Margin; x1 += Margin; z1 += Margin; }
         var newWidth = x1 - x0 + 1;
         var newHeight = z1 - z0 + 1;
-        var next = new List<int>?[newWidth * newHeight];
+        var next = new Cell[newWidth * newHeight];
         for (var z = 0; z < height; z++)
         for (var x = 0; x < width; x++)
-            next[(minX + x - x0) + (minZ + z - z0) * newWidth] = lists[x + z * width];
-        lists = next;
+            next[(minX + x - x0) + (minZ + z - z0) * newWidth] = cells[x + z * width];
+        cells = next;
         minX = x0;
         minZ = z0;
         width = newWidth;
         height = newHeight;
     }
 
-    /// <summary>The list of a cell, or null when the cell is empty or outside the table.</summary>
-    public List<int>? Get(int x, int z)
+    /// <summary>The items of a cell; none when the cell is empty or outside the table.</summary>
+    public ReadOnlySpan<T> Get(int x, int z)
     {
         x -= minX;
         z -= minZ;
-        if ((uint)x >= (uint)width || (uint)z >= (uint)height) return null;
-        return lists[x + z * width];
+        if ((uint)x >= (uint)width || (uint)z >= (uint)height) return default;
+        return cells[x + z * width].Items;
     }
 
-    /// <summary>The list of a covered cell, made when it is first used.</summary>
-    public List<int> GetOrCreate(int x, int z)
+    /// <summary>The items of a covered cell, to be changed in place.</summary>
+    public Span<T> Items(int x, int z) => cells[(x - minX) + (z - minZ) * width].Items;
+
+    /// <summary>Puts <paramref name="item"/> at place <paramref name="index"/> of a covered cell, moving the later ones up.</summary>
+    public void Insert(int x, int z, int index, in T item)
     {
-        var i = (x - minX) + (z - minZ) * width;
-        return lists[i] ??= new List<int>(8);
+        ref var cell = ref cells[(x - minX) + (z - minZ) * width];
+        if (cell.Store is null) cell.Store = new T[8];
+        else if (cell.Count == cell.Store.Length) Array.Resize(ref cell.Store, cell.Count * 2);
+        Array.Copy(cell.Store, index, cell.Store, index + 1, cell.Count - index);
+        cell.Store[index] = item;
+        cell.Count++;
+    }
+
+    /// <summary>Takes the item at place <paramref name="index"/> out of a covered cell, keeping the others in their order.</summary>
+    public void RemoveAt(int x, int z, int index)
+    {
+        ref var cell = ref cells[(x - minX) + (z - minZ) * width];
+        cell.Count--;
+        Array.Copy(cell.Store!, index + 1, cell.Store!, index, cell.Count - index);
+    }
+
+    // A cell's items: the first Count places of Store (null until the cell is first used; it stays allocated).
+    private struct Cell
+    {
+        public T[]? Store;
+        public int Count;
+
+        public readonly Span<T> Items => new(Store, 0, Count);
     }
 }

@@ -63,6 +63,9 @@ public abstract class Collider : Behaviour
         RefreshVolume();
     }
 
+    /// <summary>Called when the object's layer is set to another one: rays see the new layer at once.</summary>
+    internal void LayerChanged() => physics?.LayerChanged(this);
+
     /// <summary>Called by the kinds when a size changes, so that queries see it before the next step.</summary>
     protected void ShapeChanged()
     {

@@ -26,11 +26,12 @@ public sealed partial class PhysicsWorld
         if (colliders.Count == 0) return false;
         var dir = direction / MathF.Sqrt(lengthSquared);
         var length = MathF.Min(maxDistance, LongestRay);
-        var visitor = new RayVisitor(slots, shapes, origin, dir, length, layerMask.Value);
-        // The grid's layer notes date from the last step; layers are checked live by the visitor instead.
-        var distance = grid.Raycast(origin, dir, length, -1, ref visitor);
-        if (visitor.Best is null || !float.IsFinite(distance)) return false;
-        hit = new RaycastHit(visitor.Best, origin + dir * visitor.BestDistance, visitor.BestNormal, visitor.BestDistance);
+        var visitor = new RayVisitor(shapes, origin, dir, length);
+        // The grid hands over only solids on the mask's layers as they are now (a layer set since the last step
+        // counts at once), so the visitor has only the volumes to test.
+        var distance = grid.Raycast(origin, dir, length, layerMask.Value, ref visitor);
+        if (visitor.Best < 0 || !float.IsFinite(distance)) return false;
+        hit = new RaycastHit(slots[visitor.Best]!, origin + dir * visitor.BestDistance, visitor.BestNormal, visitor.BestDistance);
         return true;
     }
 
@@ -93,40 +94,18 @@ public sealed partial class PhysicsWorld
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private struct RayVisitor : IGridRayVisitor
+    private struct RayVisitor(Shape[] shapes, Vector3 origin, Vector3 direction, float length) : IGridRayVisitor
     {
-        private readonly Collider?[] slots;
-        private readonly Shape[] shapes;
-        private readonly Vector3 origin;
-        private readonly Vector3 direction;
-        private readonly float length;
-        private readonly int mask;
-
-        public Collider? Best;
-        public float BestDistance;
+        public int Best = -1;
+        public float BestDistance = float.PositiveInfinity;
         public Vector3 BestNormal;
-
-        public RayVisitor(Collider?[] slots, Shape[] shapes, Vector3 origin, Vector3 direction, float length, int mask)
-        {
-            this.slots = slots;
-            this.shapes = shapes;
-            this.origin = origin;
-            this.direction = direction;
-            this.length = length;
-            this.mask = mask;
-            Best = null;
-            BestDistance = float.PositiveInfinity;
-            BestNormal = default;
-        }
 
         public float Test(int id)
         {
-            var c = slots[id];
-            if (c is null || c.IsTrigger || (mask & (1 << c.Layer)) == 0) return float.PositiveInfinity;
             if (!ShapeQueries.Raycast(shapes[id], origin, direction, length, out var t, out var normal)) return float.PositiveInfinity;
             if (t < BestDistance)
             {
-                Best = c;
+                Best = id;
                 BestDistance = t;
                 BestNormal = normal;
             }

@@ -156,6 +156,11 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         else grid.Remove(collider.slot);
     }
 
+    internal void LayerChanged(Collider collider)
+    {
+        if (collider.slot >= 0) grid.SetLayer(collider.slot, collider.Layer);
+    }
+
     internal void ReportBadPose(Collider collider) =>
         Log.Warning($"[Physics] Collider on \"{collider.Name}\" has a non-finite pose or size; it is left out until it gets a finite one");
 

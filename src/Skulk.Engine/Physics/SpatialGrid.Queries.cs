@@ -47,17 +47,14 @@ public sealed partial class SpatialGrid
             if (range.Oversize)
             {
                 // A query wider than the cell bound is cheaper as a walk over the cells in use.
-                foreach (var list in cells.All)
-                    if (list is not null)
-                        foreach (var id in CollectionsMarshal.AsSpan(list)) Offer(id, ref entries[id], box, mark, ref visitor);
+                for (var i = 0; i < cells.Length; i++)
+                    foreach (var id in cells.At(i)) Offer(id, ref entries[id], box, mark, ref visitor);
                 continue;
             }
             for (var cx = range.MinX; cx <= range.MaxX; cx++)
             for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
             {
-                var list = cells.Get(cx, cz);
-                if (list is null) continue;
-                foreach (var id in CollectionsMarshal.AsSpan(list)) Offer(id, ref entries[id], box, mark, ref visitor);
+                foreach (var id in cells.Get(cx, cz)) Offer(id, ref entries[id], box, mark, ref visitor);
             }
         }
     }

@@ -22,9 +22,9 @@ public sealed partial class SpatialGrid
         foreach (var id in CollectionsMarshal.AsSpan(oversize))
         {
             ref var entry = ref entries[id];
-            if (entry.Solid && (entry.LayerBit & layerMask) != 0) TestOnce(id, ref entry, mark, ray, maxDistance, ref visitor, ref best);
+            if (!entry.Solid || (entry.LiveBit & layerMask) == 0 || !ray.Enters(entry.Bounds, MathF.Min(best, maxDistance))) continue;
+            Test(id, ref entry, mark, ref visitor, ref best);
         }
-        var wanted = Wanted(layerMask, GridEntries.Solids);
         var cx = Cell(origin.X);
         var cz = Cell(origin.Z);
         var stepX = direction.X > 0f ? 1 : direction.X < 0f ? -1 : 0;
@@ -37,11 +37,11 @@ public sealed partial class SpatialGrid
         // A cell count bound keeps a huge length from walking forever.
         for (var guard = 0; guard < 100_000 && entered <= maxDistance && entered <= best; guard++)
         {
-            for (var w = wanted; w != 0; w &= w - 1)
+            foreach (ref readonly var item in rayCells.Get(cx, cz))
             {
-                // Every entry of a wanted table is a solid on a wanted layer: the tables are kept by both.
-                if (tables[BitOperations.TrailingZeroCount(w)]!.Get(cx, cz) is not { } list) continue;
-                foreach (var id in CollectionsMarshal.AsSpan(list)) TestOnce(id, ref entries[id], mark, ray, maxDistance, ref visitor, ref best);
+                // A slab test that fails here fails in every later cell too, as the best hit only comes nearer.
+                if ((item.LiveBit & layerMask) == 0 || !ray.Enters(item.Bounds, MathF.Min(best, maxDistance))) continue;
+                Test(item.Id, ref entries[item.Id], mark, ref visitor, ref best);
             }
             if (nextX < nextZ) { entered = nextX; nextX += deltaX; cx += stepX; }
             else { entered = nextZ; nextZ += deltaZ; cz += stepZ; }
@@ -50,13 +50,12 @@ public sealed partial class SpatialGrid
         return best <= maxDistance ? best : float.PositiveInfinity;
     }
 
-    private static void TestOnce<TVisitor>(int id, ref Entry entry, int mark, in RaySlab ray, float maxDistance, ref TVisitor visitor, ref float best)
+    // The volume lies inside its bounds, which the ray has just been found to enter before the best hit.
+    private static void Test<TVisitor>(int id, ref Entry entry, int mark, ref TVisitor visitor, ref float best)
         where TVisitor : struct, IGridRayVisitor
     {
         if (entry.Stamp == mark) return;
         entry.Stamp = mark;
-        // The volume lies inside its bounds: a ray that misses them, or meets them only past the best hit, misses it.
-        if (!ray.Enters(entry.Bounds, MathF.Min(best, maxDistance))) return;
         var t = visitor.Test(id);
         if (t < best) best = t;
     }
@@ -68,23 +67,27 @@ public sealed partial class SpatialGrid
         private readonly Vector3 origin = origin;
         private readonly Vector3 inverse = new(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
 
+        // Every axis is worked out and the results combined at the end: whether a ray enters a box is close to a
+        // coin toss in a crowd, and branches on it cost more than the arithmetic they would skip.
         public bool Enters(in Aabb box, float before)
         {
             float near = 0f, far = before + Slack;
-            return Axis(origin.X, inverse.X, box.Min.X, box.Max.X, ref near, ref far)
-                && Axis(origin.Y, inverse.Y, box.Min.Y, box.Max.Y, ref near, ref far)
-                && Axis(origin.Z, inverse.Z, box.Min.Z, box.Max.Z, ref near, ref far);
+            var inside = Axis(origin.X, inverse.X, box.Min.X, box.Max.X, ref near, ref far)
+                & Axis(origin.Y, inverse.Y, box.Min.Y, box.Max.Y, ref near, ref far)
+                & Axis(origin.Z, inverse.Z, box.Min.Z, box.Max.Z, ref near, ref far);
+            return inside & near <= far;
         }
 
+        // Narrows [near, far] to the part of the ray between the two faces; along a face (no motion on the axis)
+        // the ray is inside or never.
         private static bool Axis(float o, float inverse, float min, float max, ref float near, ref float far)
         {
-            if (float.IsInfinity(inverse)) return o >= min - Slack && o <= max + Slack;
+            if (float.IsInfinity(inverse)) return o >= min - Slack & o <= max + Slack;
             var t0 = (min - Slack - o) * inverse;
             var t1 = (max + Slack - o) * inverse;
-            if (t0 > t1) (t0, t1) = (t1, t0);
-            if (t0 > near) near = t0;
-            if (t1 < far) far = t1;
-            return near <= far;
+            near = MathF.Max(near, MathF.Min(t0, t1));
+            far = MathF.Min(far, MathF.Max(t0, t1));
+            return true;
         }
     }
 }

@@ -5,8 +5,11 @@ namespace Skulk.Engine.Physics;
 /// the cells they touch, so their cost follows what is near, not how much the stage holds. Each layer keeps
 /// its solid and its trigger entries in cell tables of their own, so a query passes over the layers it does
 /// not want without looking at their entries, and a ray sees only solids: in a crowd the wide sight volumes
-/// of the others cost a ray or a close-range query nothing. Cells stay allocated once used, so moving
-/// entries costs no allocation after warm-up.
+/// of the others cost a ray or a close-range query nothing. Rays walk cells of their own that hold every
+/// solid with its bounds and its current layer right in the cell, layer by layer in the order the layer tables
+/// have them, so a ray meets the same entries in the same order while reading one cell instead of one per
+/// layer and a slot elsewhere per entry. Cells stay allocated once used, so moving entries costs no
+/// allocation after warm-up.
 /// </summary>
 public sealed partial class SpatialGrid
 {
@@ -16,7 +19,8 @@ public sealed partial class SpatialGrid
     private readonly float cellSize;
     private readonly float inverseCell;
     // Table 2 × layer holds the layer's triggers, 2 × layer + 1 its solids.
-    private readonly CellTable?[] tables = new CellTable?[Tables];
+    private readonly CellTable<int>?[] tables = new CellTable<int>?[Tables];
+    private readonly CellTable<RayItem> rayCells = new();
     private long usedTables;
     private readonly List<int> oversize = new();
     private CellRange[] ranges = new CellRange[64];
@@ -56,17 +60,35 @@ public sealed partial class SpatialGrid
         }
         ref var entry = ref entries[id];
         entry.LayerBit = 1 << (layer & 31);
+        entry.LiveBit = entry.LayerBit;
         entry.Solid = isSolid;
         tableOf[id] = table;
         var cells = TableOf(table);
         var range = RangeOf(box);
-        // Something far from everything else would stretch the table; it is tested by every query instead.
-        if (!range.Oversize && !cells.CanCover(range.MinX, range.MinZ, range.MaxX, range.MaxZ)) range = range with { Oversize = true };
+        // Something far from everything else would stretch the tables; it is tested by every query instead.
+        if (!range.Oversize && !(cells.CanCover(range.MinX, range.MinZ, range.MaxX, range.MaxZ)
+            && (!isSolid || rayCells.CanCover(range.MinX, range.MinZ, range.MaxX, range.MaxZ)))) range = range with { Oversize = true };
         entry.Bounds = box;
-        if (current.Present && current.SameCells(range)) return;
+        if (current.Present && current.SameCells(range))
+        {
+            if (isSolid && !range.Oversize) UpdateRayItems(id, range);
+            return;
+        }
         if (current.Present) Unlink(id, current); else Count++;
         current = range;
         Link(id, range);
+    }
+
+    /// <summary>
+    /// Notes that entry <paramref name="id"/> is now on <paramref name="layer"/> for the rays, which see it there at
+    /// once; its place in the layer tables follows at its next <see cref="Set"/>.
+    /// </summary>
+    public void SetLayer(int id, int layer)
+    {
+        if (id < 0 || id >= ranges.Length || !ranges[id].Present) return;
+        ref var entry = ref entries[id];
+        entry.LiveBit = 1 << (layer & 31);
+        if (entry.Solid && !ranges[id].Oversize) UpdateRayItems(id, ranges[id]);
     }
 
     /// <summary>Removes <paramref name="id"/>; nothing happens when it is absent.</summary>
@@ -88,32 +110,72 @@ public sealed partial class SpatialGrid
         return stamp;
     }
 
-    private CellTable TableOf(int table)
+    private CellTable<int> TableOf(int table)
     {
         if (tables[table] is { } cells) return cells;
         usedTables |= 1L << table;
-        return tables[table] = new CellTable();
+        return tables[table] = new CellTable<int>();
     }
 
     private void Link(int id, in CellRange range)
     {
         if (range.Oversize) { oversize.Add(id); return; }
-        var cells = tables[tableOf[id]]!;
+        var table = tableOf[id];
+        var cells = tables[table]!;
         cells.Cover(range.MinX, range.MinZ, range.MaxX, range.MaxZ);
+        var solid = (table & 1) != 0;
+        if (solid) rayCells.Cover(range.MinX, range.MinZ, range.MaxX, range.MaxZ);
+        ref var entry = ref entries[id];
+        var item = new RayItem(id, table, entry.LiveBit, entry.Bounds);
         for (var cx = range.MinX; cx <= range.MaxX; cx++)
         for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
         {
-            cells.GetOrCreate(cx, cz).Add(id);
+            cells.Insert(cx, cz, cells.Get(cx, cz).Length, id);
+            if (!solid) continue;
+            // After every solid of a lower or the same layer: the order a walk over the layer tables would take.
+            var items = rayCells.Get(cx, cz);
+            var at = items.Length;
+            while (at > 0 && items[at - 1].Table > table) at--;
+            rayCells.Insert(cx, cz, at, item);
         }
     }
 
     private void Unlink(int id, in CellRange range)
     {
         if (range.Oversize) { oversize.Remove(id); return; }
-        var cells = tables[tableOf[id]]!;
+        var table = tableOf[id];
+        var cells = tables[table]!;
+        var solid = (table & 1) != 0;
         for (var cx = range.MinX; cx <= range.MaxX; cx++)
         for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
-            cells.Get(cx, cz)?.Remove(id);
+        {
+            var at = cells.Get(cx, cz).IndexOf(id);
+            if (at >= 0) cells.RemoveAt(cx, cz, at);
+            if (solid && (at = RayItemIndex(cx, cz, id)) >= 0) rayCells.RemoveAt(cx, cz, at);
+        }
+    }
+
+    // A solid that moved within its cells, or changed layer, is brought up to date where the rays read it.
+    private void UpdateRayItems(int id, in CellRange range)
+    {
+        ref var entry = ref entries[id];
+        for (var cx = range.MinX; cx <= range.MaxX; cx++)
+        for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
+        {
+            var at = RayItemIndex(cx, cz, id);
+            if (at < 0) continue;
+            ref var item = ref rayCells.Items(cx, cz)[at];
+            item.Bounds = entry.Bounds;
+            item.LiveBit = entry.LiveBit;
+        }
+    }
+
+    private int RayItemIndex(int cx, int cz, int id)
+    {
+        var items = rayCells.Get(cx, cz);
+        for (var i = 0; i < items.Length; i++)
+            if (items[i].Id == id) return i;
+        return -1;
     }
 
     private CellRange RangeOf(in Aabb box)
@@ -137,9 +199,20 @@ public sealed partial class SpatialGrid
     private struct Entry
     {
         public Aabb Bounds;
+        // The layer of the table the entry sits in, and the layer rays see it on (newer between steps).
         public int LayerBit;
+        public int LiveBit;
         public int Stamp;
         public bool Solid;
+    }
+
+    // A solid as the rays read it: its bounds and current layer, and the table it sits in (the order key).
+    private struct RayItem(int id, int table, int liveBit, Aabb bounds)
+    {
+        public readonly int Id = id;
+        public readonly int Table = table;
+        public int LiveBit = liveBit;
+        public Aabb Bounds = bounds;
     }
 
     private record struct CellRange(int MinX, int MinZ, int MaxX, int MaxZ)
