@@ -12,6 +12,8 @@ public sealed class SceneObject : IAliveObject
     public const string Untagged = "Untagged";
 
     private readonly List<Component> components = new();
+    // Components that hear trigger contacts: physics passes over an object with none without looking at its list.
+    internal int triggerListeners;
     private bool activeSelf = true;
     private bool activeInHierarchy;
     private int layer;
@@ -102,6 +104,7 @@ public sealed class SceneObject : IAliveObject
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         component.SceneObject = this;
         components.Add(component);
+        if (component.triggerListener is not null) triggerListeners++;
         if (activeInHierarchy) component.RunActivated();
         return component;
     }
@@ -290,7 +293,7 @@ public sealed class SceneObject : IAliveObject
     internal void RemoveComponentNow(Component component)
     {
         component.RunDestroy();
-        components.Remove(component);
+        if (components.Remove(component) && component.triggerListener is not null) triggerListeners--;
     }
 
     /// <inheritdoc />

@@ -37,18 +37,23 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void ConsiderPair(in ContactSearch search, int id)
+    // Everything about a candidate but its volume, cheap enough to ask before its bounds are tested.
+    private bool MayPair(in ContactSearch search, int id)
     {
         var self = search.Self;
-        if (id == self) return;
+        if (id == self) return false;
         ref var other = ref stepStates[id];
-        if (!(search.Trigger || other.Trigger)) return;
-        if (other.Body == search.Body) return;
-        if (other.Body is not null && id < self) return;
-        if ((search.Row & other.LayerBit) == 0) return;
+        if (!(search.Trigger || other.Trigger)) return false;
+        if (other.Body == search.Body) return false;
+        if (other.Body is not null && id < self) return false;
+        return (search.Row & other.LayerBit) != 0;
+    }
+
+    private void AddIfOverlapping(in ContactSearch search, int id)
+    {
         // The grid has just found the two bounds meeting; only the volumes are left to test.
-        if (!ShapeQueries.OverlapsWithinBounds(shapes[self], shapes[id])) return;
-        var key = Key(self, id);
+        if (!ShapeQueries.OverlapsWithinBounds(shapes[search.Self], shapes[id])) return;
+        var key = Key(search.Self, id);
         if (currentPairs.Add(key)) currentList.Add(key);
     }
 
@@ -109,7 +114,9 @@ public sealed partial class PhysicsWorld
         public readonly int Row = row;
         public readonly bool Trigger = trigger;
 
-        public void Visit(int id) => world.ConsiderPair(this, id);
+        public bool Wants(int id) => world.MayPair(this, id);
+
+        public void Visit(int id) => world.AddIfOverlapping(this, id);
     }
 
     private static void Deliver(Collider a, Collider b, Contact kind)
@@ -128,6 +135,7 @@ public sealed partial class PhysicsWorld
 
     private static void NotifyObject(SceneObject target, Collider other, Contact kind)
     {
+        if (target.triggerListeners == 0) return;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {

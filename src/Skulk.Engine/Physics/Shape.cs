@@ -95,9 +95,11 @@ public readonly struct Shape
         new(local.X * Cos + local.Z * Sin, local.Y, -local.X * Sin + local.Z * Cos);
 
     /// <summary>True when the point lies strictly inside the volume (a small skin counts as outside).</summary>
-    public bool ContainsPoint(Vector3 point)
+    public bool ContainsPoint(Vector3 point) => ContainsLocal(ToLocal(point - Center));
+
+    /// <summary><see cref="ContainsPoint"/> for a point already turned into the core's frame (<see cref="ToLocal"/>).</summary>
+    internal bool ContainsLocal(Vector3 local)
     {
-        var local = ToLocal(point - Center);
         var dx = MathF.Max(0f, MathF.Abs(local.X) - HalfX);
         var dy = MathF.Max(0f, MathF.Abs(local.Y) - HalfY);
         var dz = MathF.Max(0f, MathF.Abs(local.Z) - HalfZ);

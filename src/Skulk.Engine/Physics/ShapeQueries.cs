@@ -13,8 +13,8 @@ public static class ShapeQueries
     {
         distance = 0f;
         normal = default;
-        if (shape.ContainsPoint(origin)) return false;
         var o = shape.ToLocal(origin - shape.Center);
+        if (shape.ContainsLocal(o)) return false;
         var d = shape.ToLocal(direction);
         bool hit;
         Vector3 localNormal;
@@ -27,37 +27,40 @@ public static class ShapeQueries
         return true;
     }
 
+    // The three pairs of faces in turn, written out rather than indexed: a vector's element by a variable index
+    // goes through memory, and the ray tests run for every wall a crewmate looks past.
     private static bool RayBox(Vector3 o, Vector3 d, Vector3 half, out float t, out Vector3 normal)
     {
         float tMin = 0f, tMax = float.MaxValue;
-        normal = default;
+        var axis = -1;
+        var sign = 0f;
         t = 0f;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var oa = o[axis];
-            var da = d[axis];
-            var h = half[axis];
-            if (MathF.Abs(da) < 1e-8f)
-            {
-                if (oa < -h || oa > h) return false;
-                continue;
-            }
-            var inv = 1f / da;
-            var t0 = (-h - oa) * inv;
-            var t1 = (h - oa) * inv;
-            var sign = -1f;
-            if (t0 > t1) { (t0, t1) = (t1, t0); sign = 1f; }
-            if (t0 > tMin)
-            {
-                tMin = t0;
-                normal = Vector3.Zero;
-                normal[axis] = sign;
-            }
-            tMax = MathF.Min(tMax, t1);
-            if (tMin > tMax) return false;
-        }
+        normal = default;
+        if (!Slab(o.X, d.X, half.X, 0, ref tMin, ref tMax, ref axis, ref sign)
+            || !Slab(o.Y, d.Y, half.Y, 1, ref tMin, ref tMax, ref axis, ref sign)
+            || !Slab(o.Z, d.Z, half.Z, 2, ref tMin, ref tMax, ref axis, ref sign)) return false;
+        normal = axis switch { 0 => new Vector3(sign, 0f, 0f), 1 => new Vector3(0f, sign, 0f), 2 => new Vector3(0f, 0f, sign), _ => default };
         t = tMin;
         return true;
+    }
+
+    // One pair of faces of a box: narrows [tMin, tMax] and notes the axis and side of the face last entered.
+    private static bool Slab(float oa, float da, float h, int axis, ref float tMin, ref float tMax, ref int enteredAxis, ref float enteredSign)
+    {
+        if (MathF.Abs(da) < 1e-8f) return !(oa < -h || oa > h);
+        var inv = 1f / da;
+        var t0 = (-h - oa) * inv;
+        var t1 = (h - oa) * inv;
+        var sign = -1f;
+        if (t0 > t1) { (t0, t1) = (t1, t0); sign = 1f; }
+        if (t0 > tMin)
+        {
+            tMin = t0;
+            enteredAxis = axis;
+            enteredSign = sign;
+        }
+        tMax = MathF.Min(tMax, t1);
+        return !(tMin > tMax);
     }
 
     private static bool RayCapsule(Vector3 o, Vector3 d, float halfSegment, float r, out float t, out Vector3 normal)

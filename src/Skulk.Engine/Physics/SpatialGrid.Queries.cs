@@ -64,7 +64,7 @@ public sealed partial class SpatialGrid
     {
         if (entry.Stamp == mark) return;
         entry.Stamp = mark;
-        if (entry.Bounds.Intersects(box)) visitor.Visit(id);
+        if (visitor.Wants(id) && entry.Bounds.Intersects(box)) visitor.Visit(id);
     }
 
     // The tables in use that hold the wanted entries on the mask's layers. Callers ask with the same few masks
@@ -86,6 +86,8 @@ public sealed partial class SpatialGrid
 
     private readonly struct Collector(List<int> results) : IGridQueryVisitor
     {
+        public bool Wants(int id) => true;
+
         public void Visit(int id) => results.Add(id);
     }
 }
