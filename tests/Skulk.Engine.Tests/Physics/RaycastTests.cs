@@ -41,6 +41,28 @@ public class RaycastTests
     }
 
     [Fact]
+    public void ALayerSetBetweenStepsCountsForRaysAtOnce()
+    {
+        using var host = new HeadlessHost();
+        var wall = Wall(new Vector3(5f, 1f, 0f), new Vector3(1f, 2f, 4f), WallLayer);
+        host.RunFrames(2);
+        var physics = PhysicsWorld.Current;
+        var mask = LayerMask.FromLayer(WallLayer);
+        var from = new Vector3(0f, 1f, 0f);
+        Assert.True(physics.Raycast(from, Vector3.UnitX, 10f, mask, out _));
+        // No step in between: a crewmate that died this frame is already off the living layer for the others' sight.
+        wall.SceneObject.Layer = BodyLayer;
+        Assert.False(physics.Raycast(from, Vector3.UnitX, 10f, mask, out _));
+        Assert.True(physics.Raycast(from, Vector3.UnitX, 10f, LayerMask.FromLayer(BodyLayer), out var hit));
+        Assert.Same(wall, hit.Collider);
+        wall.SceneObject.Layer = WallLayer;
+        Assert.True(physics.Raycast(from, Vector3.UnitX, 10f, mask, out _));
+        host.RunFrames(1);
+        Assert.True(physics.Raycast(from, Vector3.UnitX, 10f, mask, out _));
+        Assert.False(physics.Raycast(from, Vector3.UnitX, 10f, LayerMask.FromLayer(BodyLayer), out _));
+    }
+
+    [Fact]
     public void MovedAndSwitchedOffCollidersAreFollowed()
     {
         using var host = new HeadlessHost();

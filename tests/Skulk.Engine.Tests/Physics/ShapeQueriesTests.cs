@@ -81,4 +81,32 @@ public class ShapeQueriesTests
         Assert.Equal(1f, d, 4);
         Assert.Equal(1f, n.X, 4);
     }
+
+    [Fact]
+    public void RoundVolumesMeetExactlyWhenTheirSignedDistanceSaysSo()
+    {
+        // Round pairs take a short path; it must agree with the general distance everywhere, touching included.
+        var random = new Random(5);
+        var cases = new List<(Shape, Shape)>
+        {
+            (Shape.Sphere(Vector3.Zero, 1f), Shape.Sphere(new Vector3(2f, 0f, 0f), 1f)),        // touching side by side
+            (Shape.Capsule(Vector3.Zero, 0.5f, 2f), Shape.Sphere(new Vector3(0f, 1.5f, 0f), 0.5f)), // touching on top
+            (Shape.Capsule(Vector3.Zero, 0.3f, 2f), Shape.Capsule(Vector3.Zero, 0.3f, 2f)),        // one inside the other
+        };
+        for (var i = 0; i < 4000; i++)
+        {
+            Shape Round() => random.Next(2) == 0
+                ? Shape.Sphere(new Vector3(R(3f), R(2f), R(3f)), (float)random.NextDouble() * 2f)
+                : Shape.Capsule(new Vector3(R(3f), R(2f), R(3f)), (float)random.NextDouble(), (float)random.NextDouble() * 4f);
+            cases.Add((Round(), Round()));
+        }
+        foreach (var (a, b) in cases)
+        {
+            var expected = a.Bounds.Intersects(b.Bounds) && ShapeQueries.Separation(a, b, out _) <= 0f;
+            Assert.Equal(expected, ShapeQueries.Overlaps(a, b));
+            Assert.Equal(expected, ShapeQueries.Overlaps(b, a));
+        }
+
+        float R(float extent) => ((float)random.NextDouble() * 2f - 1f) * extent;
+    }
 }
