@@ -44,7 +44,12 @@ public sealed partial class PetController
         }
         if (petPoint is null || container is null || agent is not { Enabled: true }) return;
         if (GameStateManager.CurrentState is not (GameState.Play or GameState.Idle or GameState.InShop)) return;
-        if (Vector3.DistanceSquared(container.Position, petPoint.Position) > LostDistance * LostDistance) JumpToFollowPoint();
+        // Between scenes there is no floor to walk on: the pet keeps to its owner's side until there is one.
+        if (World.GetSystem<NavigationSystem>()?.Surface is null || Vector3.DistanceSquared(container.Position, petPoint.Position) > LostDistance * LostDistance)
+        {
+            JumpToFollowPoint();
+            return;
+        }
         agent.SetDestination(petPoint.Position);
         petAnimator?.SetFloat(speedParam, agent.Velocity.Length(), Character.AnimationDampTime, Time.ScaledDelta);
         if (agent.RemainingDistance <= agent.StoppingDistance)

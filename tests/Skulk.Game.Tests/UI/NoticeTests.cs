@@ -18,8 +18,10 @@ public class NoticeTests
         Assert.Equal(expected, UIToast.BreakLines(mes, 36));
     }
 
-    private static (UiGameScene scene, UIToast toast) ToastScene()
+    private static (UiGameScene scene, UIToast toast) ToastScene(bool keepNotices = false)
     {
+        // A notice left waiting by an earlier test (a save it could not read) would cut into these toasts.
+        if (!keepNotices) PlayerNotices.Reset();
         var scene = new UiGameScene();
         UIToast.Status = UIAnimStatus.IsHide;
         var toast = UIToast.Create(scene.Canvas.Transform);
@@ -37,7 +39,7 @@ public class NoticeTests
             PlayerNotices.TellOnce(PlayerNotices.DamagedSave, "Your save could not be read.");
             PlayerNotices.TellOnce(PlayerNotices.UnwritableFolder, "Your progress can't be saved.");
             PlayerNotices.TellOnce(PlayerNotices.DamagedSave, "Told twice.");
-            var (scene, toast) = ToastScene();
+            var (scene, toast) = ToastScene(keepNotices: true);
             using var _ = scene;
             var shown = new List<string>();
             for (var frame = 0; frame < 60 * 20; frame++)

@@ -14,7 +14,7 @@ public static class SettingsBuilder
     public const string SoundToggleName = "SoundToggle", MusicToggleName = "MusicToggle", VibrationToggleName = "VibrationToggle";
 
     /// <summary>Layout units from one row of the card to the next.</summary>
-    public const float RowPitch = 100f;
+    public const float RowPitch = 90f;
 
     /// <summary>Names of the quality levels on their buttons.</summary>
     public static readonly string[] QualityNames = ["Low", "Normal", "High", "Ultra"];
@@ -22,7 +22,9 @@ public static class SettingsBuilder
     /// <summary>Builds the popup under <paramref name="canvas"/>; the sound and music switches come back through the out parameters.</summary>
     public static UIAnimation Build(Transform canvas, out UIToggle sound, out UIToggle music)
     {
-        var card = PopupCard(canvas, "Settings", "Settings", new Vector2(980f, 980f), out var anim, out var close);
+        var card = PopupCard(canvas, "Settings", "Settings", new Vector2(980f, 920f), out var anim, out var close);
+        // Centred in the room above the banner strip along the bottom.
+        card.RectTransform.AnchoredPosition = new Vector2(0f, 36f);
         close.OnClick.AddListener(() => anim.Hide());
 
         sound = Switch<UIToggle>(card.Transform, SoundToggleName, "Sound effects", "sound", 0);
