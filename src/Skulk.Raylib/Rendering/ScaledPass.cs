@@ -25,7 +25,7 @@ internal sealed class ScaledPass : IDisposable
             RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         }
         RL.BeginTextureMode(target);
-        RL.ClearBackground(Raylib_cs.Color.Black);
+        FullClear.Clear(Raylib_cs.Color.Black);
         return true;
     }
 

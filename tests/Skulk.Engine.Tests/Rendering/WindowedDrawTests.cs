@@ -105,6 +105,9 @@ public class WindowedDrawTests
             Assert.Equal((64, 64), (portrait.Width, portrait.Height));
             Assert.Equal(0, portrait.Pixels[3]); // top-left corner stays see-through
             AssertRedAtCentre(portrait);
+            // Beyond the floor the camera's clear colour shows exactly.
+            var sky = (2 * 320 + 300) * 4;
+            Assert.Equal((20, 20, 30), (picture.Pixels[sky], picture.Pixels[sky + 1], picture.Pixels[sky + 2]));
             var corner = (170 * 320 + 310) * 4;
             Assert.Equal((0, 255, 0), (picture.Pixels[corner], picture.Pixels[corner + 1], picture.Pixels[corner + 2]));
         }
