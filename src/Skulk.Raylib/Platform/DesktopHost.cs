@@ -25,6 +25,7 @@ public sealed class DesktopHost
     private bool appliedVSync;
     private bool minimised;
     private long framesDrawn;
+    private bool framePending;
     private FrameLog? frameLog;
     private readonly ScreenAwake awake = new();
 
@@ -156,6 +157,7 @@ public sealed class DesktopHost
             if (minimised)
             {
                 // Nothing is drawn or run while minimised; the time away does not count as one long frame.
+                ShowPendingFrame();
                 RL.PollInputEvents();
                 Thread.Sleep(50);
                 last = clock.Elapsed.TotalSeconds;
@@ -169,12 +171,14 @@ public sealed class DesktopHost
             awake.Tick(now);
 
             world.Frame(framesDrawn == 0 ? 0f : delta, drawStep);
+            // Captures read the frame just drawn, shown already or still waiting to be.
             renderer.FinishFrame();
             framesDrawn++;
             if (framesDrawn == 1) LogFirstFrame();
 
             if (options.Frames is { } limit && framesDrawn >= limit)
             {
+                ShowPendingFrame();
                 if (options.ScreenshotPath is { } path && !FrameCapture.SaveLastFrame(path)) result = 1;
                 world.RequestQuit();
             }
@@ -192,6 +196,7 @@ public sealed class DesktopHost
 
     private void DrawFrame()
     {
+        ShowPendingFrame();
         scene.ScreenSize = renderer.ScreenSize;
         RL.BeginDrawing();
         try
@@ -216,9 +221,31 @@ public sealed class DesktopHost
         finally
         {
             scene.Canvas = null;
-            // Shows the frame, waits out the frame rate and polls the window's events.
-            RL.EndDrawing();
+            if (Uncapped && framesDrawn > 0)
+            {
+                // Uncapped, the frame is handed to the GL now and shown when the next one starts: under software
+                // GL its pixels are rasterised on other threads while the game runs its next update, instead of
+                // the window waiting for them here. The first frame goes up at once, so the start-up is seen.
+                DirectGl.Flush();
+                framePending = true;
+            }
+            else
+            {
+                // Shows the frame, waits out the frame rate and polls the window's events.
+                RL.EndDrawing();
+            }
         }
+    }
+
+    // A paced frame has time to spare, so it goes up at once and the input read after it stays fresh.
+    private bool Uncapped => appliedFrameRate == 0 && !appliedVSync;
+
+    // Shows a frame handed over uncapped and polls the window's events.
+    private void ShowPendingFrame()
+    {
+        if (!framePending) return;
+        framePending = false;
+        RL.EndDrawing();
     }
 
     // A rate given on the command line wins over the game's own; uncapped drawing must not wait for the display.

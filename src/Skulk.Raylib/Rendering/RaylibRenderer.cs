@@ -67,7 +67,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         DrawCalls = 0;
         var screen = ScreenSize;
-        if (frame.Cameras.Count == 0) FullClear.Clear(Raylib_cs.Color.Black);
+        if (frame.Cameras.Count == 0) DirectGl.Clear(Raylib_cs.Color.Black);
         var passScale = frame.Settings.PassScale;
         if (frame.Cameras.Count > 0 && passScale != 1f && scaled.Begin(screen * passScale))
         {
@@ -104,7 +104,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             var size = new Vector2(width, height);
             RL.BeginTextureMode(target);
-            FullClear.Clear(Raylib_cs.Color.Blank);
+            DirectGl.Clear(Raylib_cs.Color.Blank);
             foreach (var camera in frame.Cameras) DrawCamera(frame, camera, size, size);
             RL.EndTextureMode();
             var image = RL.LoadImageFromTexture(target.Texture);
@@ -135,7 +135,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (px.Width < 1 || px.Height < 1) return;
         var partial = px.X > 0 || px.Y > 0 || px.Width < screen.X || px.Height < screen.Y;
         if (partial) RL.BeginScissorMode((int)px.X, (int)px.Y, (int)px.Width, (int)px.Height);
-        if (camera.ClearsBackground) FullClear.Clear(camera.ClearColor.ToRl());
+        if (camera.ClearsBackground) DirectGl.Clear(camera.ClearColor.ToRl());
 
         Rlgl.DrawRenderBatchActive();
         // The GL viewport counts from the bottom of the window.

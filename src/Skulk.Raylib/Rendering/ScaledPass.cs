@@ -25,7 +25,7 @@ internal sealed class ScaledPass : IDisposable
             RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         }
         RL.BeginTextureMode(target);
-        FullClear.Clear(Raylib_cs.Color.Black);
+        DirectGl.Clear(Raylib_cs.Color.Black);
         return true;
     }
 

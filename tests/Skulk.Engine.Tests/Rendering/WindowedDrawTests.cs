@@ -25,23 +25,29 @@ public class WindowedDrawTests
         }
     }
 
-    /// <summary>A draw system like the widget layer: it runs after the 3D pass with the frame's canvas.</summary>
-    private sealed class DrawProbe : IDrawSystem
+    /// <summary>
+    /// A draw system like the widget layer: it runs after the 3D pass with the frame's canvas, draws a green
+    /// square from the second frame on and asks for a capture of that second frame.
+    /// </summary>
+    private sealed class DrawProbe(string capturePath) : IDrawSystem
     {
         public int WithCanvas;
+        public bool? Captured;
 
         public void Draw(World world)
         {
-            if (RenderScene.Of(world).Canvas is { } canvas)
-            {
-                WithCanvas++;
-                canvas.FillRect(new RectF(300, 160, 20, 20), Color.Green);
-            }
+            if (RenderScene.Of(world).Canvas is not { } canvas) return;
+            if (++WithCanvas < 2) return;
+            canvas.FillRect(new RectF(300, 160, 20, 20), Color.Green);
+            if (WithCanvas == 2) RenderScene.Of(world).Renderer!.RequestCapture(capturePath, ok => Captured = ok);
         }
     }
 
-    [WindowedFact]
-    public void A_frame_really_draws_lit_geometry_shadows_and_text()
+    // Paced frames are shown as soon as they are drawn; uncapped ones when the next frame starts.
+    [WindowedTheory]
+    [InlineData(null)]
+    [InlineData(0)]
+    public void A_frame_really_draws_lit_geometry_shadows_and_text(int? frameRate)
     {
         var world = new World();
         var camera = new SceneObject(world, "Camera");
@@ -58,7 +64,8 @@ public class WindowedDrawTests
         figure.AddComponent<ShadowBlob>().FloorHeight = 0f;
         var probe = new Probe();
         RenderScene.Of(world).AddOverlay(probe);
-        var drawProbe = world.AddSystem(new DrawProbe());
+        var capturePath = Path.Combine(Path.GetTempPath(), $"skulk-windowed-{Guid.NewGuid():N}-second.png");
+        var drawProbe = world.AddSystem(new DrawProbe(capturePath));
         var (opened, closing) = (0, 0);
         Texture? portrait = null;
         void RenderPortrait(RaylibRenderer renderer)
@@ -79,7 +86,7 @@ public class WindowedDrawTests
         {
             var code = DesktopHost.Run(world, new DesktopOptions
             {
-                Width = 320, Height = 180, Frames = 3, ScreenshotPath = path, Hidden = true,
+                Width = 320, Height = 180, Frames = 3, ScreenshotPath = path, Hidden = true, FrameRate = frameRate,
                 WindowOpened = r =>
                 {
                     opened += r.ScreenSize == new Vector2(320, 180) ? 1 : 100;
@@ -110,10 +117,16 @@ public class WindowedDrawTests
             Assert.Equal((20, 20, 30), (picture.Pixels[sky], picture.Pixels[sky + 1], picture.Pixels[sky + 2]));
             var corner = (170 * 320 + 310) * 4;
             Assert.Equal((0, 255, 0), (picture.Pixels[corner], picture.Pixels[corner + 1], picture.Pixels[corner + 2]));
+            // The capture asked for in the second frame holds that frame, square and all.
+            Assert.True(drawProbe.Captured);
+            var second = FrameCapture.LoadPixels(capturePath);
+            Assert.NotNull(second);
+            Assert.Equal((0, 255, 0), (second.Pixels[corner], second.Pixels[corner + 1], second.Pixels[corner + 2]));
         }
         finally
         {
             File.Delete(path);
+            File.Delete(capturePath);
         }
     }
 
