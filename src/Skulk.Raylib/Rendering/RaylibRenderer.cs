@@ -24,10 +24,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly ShadowPass shadows;
     private readonly ScaledPass scaled = new();
     private readonly RaylibCanvas canvas;
-    private readonly List<DrawCommand> sorted = [];
+    private readonly List<VisibleCommand> visible = [];
     private readonly List<(string Path, Action<bool>? Done)> captures = [];
-    private readonly Comparison<DrawCommand> farToNear;
-    private readonly Comparison<DrawCommand> solidOrder;
+    private static readonly Comparison<VisibleCommand> inOrder = (a, b) =>
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Distance.CompareTo(b.Distance);
     private Vector3 eye;
     private Texture2D white;
 
@@ -47,10 +47,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Fonts = new FontSet(fontFile);
         canvas = new RaylibCanvas(Fonts, textures);
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        farToNear = (a, b) => DistanceSq(b).CompareTo(DistanceSq(a));
-        solidOrder = (a, b) => a.Material.DrawOrder != b.Material.DrawOrder
-            ? a.Material.DrawOrder.CompareTo(b.Material.DrawOrder)
-            : DistanceSq(a).CompareTo(DistanceSq(b));
     }
 
     /// <inheritdoc />
@@ -147,20 +143,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         shader.SetLight(light.Direction, light.Color.ToRgb(), light.AmbientSky.ToRgb(), light.AmbientGround.ToRgb());
         Rlgl.SetCullFace(CullFront);
 
-        // Near to far, so what stands in front hides the pixels behind it before they are shaded.
-        sorted.Clear();
-        sorted.AddRange(frame.Opaque);
-        sorted.Sort(solidOrder);
-        foreach (var cmd in sorted) DrawOne(cmd, frustum);
+        // Near to far, so what stands in front hides the pixels behind it before they are shaded. Only what is in
+        // view is sorted, each by a distance worked out once.
+        CollectVisible(frame.Opaque, frustum, farFirst: false);
+        visible.Sort(inOrder);
+        foreach (var v in visible) DrawOne(frame.Opaque[v.Index]);
         shadows.Draw(frame.Shadows, frustum);
-        if (frame.Transparent.Count > 0)
+        CollectVisible(frame.Transparent, frustum, farFirst: true);
+        if (visible.Count > 0)
         {
-            sorted.Clear();
-            sorted.AddRange(frame.Transparent);
-            sorted.Sort(farToNear);
+            visible.Sort(inOrder);
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var cmd in sorted) DrawOne(cmd, frustum);
+            foreach (var v in visible) DrawOne(frame.Transparent[v.Index]);
             Rlgl.EnableDepthMask();
         }
 
@@ -170,18 +165,31 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (partial) RL.EndScissorMode();
     }
 
-    private void DrawOne(in DrawCommand cmd, in Frustum frustum)
+    // Fills the visible list with the commands in view, keyed by drawing order and distance (far ones first for
+    // see-through surfaces, which blend onto what lies behind them).
+    private void CollectVisible(List<DrawCommand> commands, in Frustum frustum, bool farFirst)
     {
-        var mesh = cmd.Mesh;
-        if (mesh.TriangleCount == 0) return;
-        var world = cmd.World;
-        var localCenter = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
-        var center = Vector3.Transform(localCenter, world);
-        var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
-        if (!frustum.IntersectsSphere(center, radius)) return;
+        visible.Clear();
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var cmd = commands[i];
+            var mesh = cmd.Mesh;
+            if (mesh.TriangleCount == 0) continue;
+            var world = cmd.World;
+            // Merged parts sit at their batch's origin, so the middle of the mesh says where a command really is.
+            var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+            var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+                MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+            var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
+            if (!frustum.IntersectsSphere(center, radius)) continue;
+            var distanceSq = Vector3.DistanceSquared(center, eye);
+            visible.Add(new VisibleCommand(farFirst ? 0 : cmd.Material.DrawOrder, farFirst ? -distanceSq : distanceSq, i));
+        }
+    }
 
+    private void DrawOne(in DrawCommand cmd)
+    {
+        var world = cmd.World;
         var material = cmd.Material;
         var texture = material.Texture.IsEmpty ? white : textures.Get(material.Texture) ?? white;
         shader.Use(!material.Texture.IsEmpty);
@@ -191,14 +199,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // A mirroring transform (a negative scale) turns the winding around once more.
         var mirrored = world.GetDeterminant() < 0f;
         if (mirrored) Rlgl.SetCullFace(CullBack);
-        RL.DrawMesh(meshes.Get(mesh), shader.Material, Matrix4x4.Transpose(world));
+        RL.DrawMesh(meshes.Get(cmd.Mesh), shader.Material, Matrix4x4.Transpose(world));
         if (mirrored) Rlgl.SetCullFace(CullFront);
         DrawCalls++;
     }
 
-    // Merged parts sit at their batch's origin, so the middle of the mesh says where a command really is.
-    private float DistanceSq(in DrawCommand cmd) =>
-        Vector3.DistanceSquared(Vector3.Transform((cmd.Mesh.BoundsMin + cmd.Mesh.BoundsMax) * 0.5f, cmd.World), eye);
+    // A command in view: its drawing order, its sort distance and where it sits in the frame's list.
+    private readonly record struct VisibleCommand(int Order, float Distance, int Index);
 
     private static unsafe void Begin3D(Matrix4x4 view, Matrix4x4 projection)
     {
