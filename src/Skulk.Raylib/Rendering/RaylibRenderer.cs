@@ -75,6 +75,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             foreach (var camera in frame.Cameras) DrawCamera(frame, camera, screen, new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight()));
         }
+        // Under software GL the 3D view is rasterised on other threads once it is flushed: handing it over now
+        // lets them start on it while the interface is laid out and drawn.
+        if (frame.Cameras.Count > 0) DirectGl.Flush();
         canvas.ResetClips();
         foreach (var pass in frame.Overlays)
         {
