@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
@@ -37,16 +38,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // Everything about a candidate but its volume, cheap enough to ask before its bounds are tested.
+    // Everything about a candidate but its volume, cheap enough to ask before its bounds are tested: another collider,
+    // one of the two a trigger, not on the same body, not a bodied one with a lower slot (that one keeps the pair),
+    // on a layer the searcher meets. Each answer is close to a coin toss in a crowd, so they are combined rather
+    // than branched on one by one.
     private bool MayPair(in ContactSearch search, int id)
     {
         var self = search.Self;
-        if (id == self) return false;
         ref var other = ref stepStates[id];
-        if (!(search.Trigger || other.Trigger)) return false;
-        if (other.Body == search.Body) return false;
-        if (other.Body is not null && id < self) return false;
-        return (search.Row & other.LayerBit) != 0;
+        return (id != self) & (search.Trigger | other.Trigger) & (other.Body != search.Body)
+            & (other.Body is null | id > self) & ((search.Row & other.LayerBit) != 0);
     }
 
     private void AddIfOverlapping(in ContactSearch search, int id)
@@ -136,12 +137,12 @@ public sealed partial class PhysicsWorld
     private static void NotifyObject(SceneObject target, Collider other, Contact kind)
     {
         if (target.triggerListeners == 0) return;
-        var components = target.Components;
+        var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             // Only behaviours carry a listener, so the cast below cannot fail.
             if (components[i].triggerListener is not { } listener) continue;
-            var behaviour = System.Runtime.CompilerServices.Unsafe.As<Behaviour>(components[i]);
+            var behaviour = Unsafe.As<Behaviour>(components[i]);
             if (!behaviour.IsActiveAndEnabled) continue;
             try
             {
@@ -152,7 +153,11 @@ public sealed partial class PhysicsWorld
                     default: listener.OnTriggerExit(other); break;
                 }
             }
-            catch (Exception e) { Log.Exception($"[{behaviour.GetType().Name}]", e); }
+            catch (Exception e) { ReportListenerFault(behaviour, e); }
         }
     }
+
+    // Kept out of the walk above, which runs for every contact of every step.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ReportListenerFault(Behaviour behaviour, Exception e) => Log.Exception($"[{behaviour.GetType().Name}]", e);
 }

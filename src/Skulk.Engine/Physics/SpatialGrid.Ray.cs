@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Skulk.Engine.Physics;
@@ -19,12 +20,7 @@ public sealed partial class SpatialGrid
         var mark = NextStamp();
         var ray = new RaySlab(origin, direction);
         var best = float.PositiveInfinity;
-        foreach (var id in CollectionsMarshal.AsSpan(oversize))
-        {
-            ref var entry = ref entries[id];
-            if (!entry.Solid || (entry.LiveBit & layerMask) == 0 || !ray.Enters(entry.Bounds, MathF.Min(best, maxDistance))) continue;
-            Test(id, ref entry, mark, ref visitor, ref best);
-        }
+        if (oversize.Count > 0) TestOversize(ray, maxDistance, layerMask, mark, ref visitor, ref best);
         var cx = Cell(origin.X);
         var cz = Cell(origin.Z);
         var stepX = direction.X > 0f ? 1 : direction.X < 0f ? -1 : 0;
@@ -41,7 +37,8 @@ public sealed partial class SpatialGrid
             {
                 // A slab test that fails here fails in every later cell too, as the best hit only comes nearer.
                 if ((item.LiveBit & layerMask) == 0 || !ray.Enters(item.Bounds, MathF.Min(best, maxDistance))) continue;
-                Test(item.Id, ref entries[item.Id], mark, ref visitor, ref best);
+                if (item.Alone) Test(item.Id, ref visitor, ref best);
+                else Test(item.Id, ref entries[item.Id], mark, ref visitor, ref best);
             }
             if (nextX < nextZ) { entered = nextX; nextX += deltaX; cx += stepX; }
             else { entered = nextZ; nextZ += deltaZ; cz += stepZ; }
@@ -50,12 +47,34 @@ public sealed partial class SpatialGrid
         return best <= maxDistance ? best : float.PositiveInfinity;
     }
 
+    // Far-flung entries are rare; kept apart so that the cell walk keeps its tests inlined.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void TestOversize<TVisitor>(in RaySlab ray, float maxDistance, int layerMask, int mark, ref TVisitor visitor, ref float best)
+        where TVisitor : struct, IGridRayVisitor
+    {
+        foreach (var id in CollectionsMarshal.AsSpan(oversize))
+        {
+            ref var entry = ref entries[id];
+            if (!entry.Solid || (entry.LiveBit & layerMask) == 0 || !ray.Enters(entry.Bounds, MathF.Min(best, maxDistance))) continue;
+            Test(id, ref entry, mark, ref visitor, ref best);
+        }
+    }
+
     // The volume lies inside its bounds, which the ray has just been found to enter before the best hit.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Test<TVisitor>(int id, ref Entry entry, int mark, ref TVisitor visitor, ref float best)
         where TVisitor : struct, IGridRayVisitor
     {
         if (entry.Stamp == mark) return;
         entry.Stamp = mark;
+        Test(id, ref visitor, ref best);
+    }
+
+    // An entry the walk can meet only once needs no mark.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Test<TVisitor>(int id, ref TVisitor visitor, ref float best)
+        where TVisitor : struct, IGridRayVisitor
+    {
         var t = visitor.Test(id);
         if (t < best) best = t;
     }
@@ -69,6 +88,7 @@ public sealed partial class SpatialGrid
 
         // Every axis is worked out and the results combined at the end: whether a ray enters a box is close to a
         // coin toss in a crowd, and branches on it cost more than the arithmetic they would skip.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool Enters(in Aabb box, float before)
         {
             float near = 0f, far = before + Slack;
@@ -80,6 +100,7 @@ public sealed partial class SpatialGrid
 
         // Narrows [near, far] to the part of the ray between the two faces; along a face (no motion on the axis)
         // the ray is inside or never.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static bool Axis(float o, float inverse, float min, float max, ref float near, ref float far)
         {
             if (float.IsInfinity(inverse)) return o >= min - Slack & o <= max + Slack;

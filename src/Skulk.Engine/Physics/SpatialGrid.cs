@@ -126,7 +126,7 @@ public sealed partial class SpatialGrid
         var solid = (table & 1) != 0;
         if (solid) rayCells.Cover(range.MinX, range.MinZ, range.MaxX, range.MaxZ);
         ref var entry = ref entries[id];
-        var item = new RayItem(id, table, entry.LiveBit, entry.Bounds);
+        var item = new RayItem(id, table, entry.LiveBit, entry.Bounds, range.MinX == range.MaxX && range.MinZ == range.MaxZ);
         for (var cx = range.MinX; cx <= range.MaxX; cx++)
         for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
         {
@@ -206,13 +206,15 @@ public sealed partial class SpatialGrid
         public bool Solid;
     }
 
-    // A solid as the rays read it: its bounds and current layer, and the table it sits in (the order key).
-    private struct RayItem(int id, int table, int liveBit, Aabb bounds)
+    // A solid as the rays read it: its bounds and current layer, the table it sits in (the order key), and whether
+    // this is its only cell, in which case a ray cannot meet it twice.
+    private struct RayItem(int id, int table, int liveBit, Aabb bounds, bool alone)
     {
         public readonly int Id = id;
         public readonly int Table = table;
         public int LiveBit = liveBit;
         public Aabb Bounds = bounds;
+        public readonly bool Alone = alone;
     }
 
     private record struct CellRange(int MinX, int MinZ, int MaxX, int MaxZ)
