@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Skulk.Engine.Physics;
 
@@ -36,7 +37,7 @@ public sealed partial class SpatialGrid
             foreach (ref readonly var item in rayCells.Get(cx, cz))
             {
                 // A slab test that fails here fails in every later cell too, as the best hit only comes nearer.
-                if ((item.LiveBit & layerMask) == 0 || !ray.Enters(item.Bounds, MathF.Min(best, maxDistance))) continue;
+                if ((item.LiveBit & layerMask) == 0 || !ray.Enters(item, MathF.Min(best, maxDistance))) continue;
                 if (item.Alone) Test(item.Id, ref visitor, ref best);
                 else Test(item.Id, ref entries[item.Id], mark, ref visitor, ref best);
             }
@@ -80,11 +81,46 @@ public sealed partial class SpatialGrid
     }
 
     // A ray's slab test against boxes, a little generous so that rounding never drops a real hit.
-    private readonly struct RaySlab(Vector3 origin, Vector3 direction)
+    private readonly struct RaySlab
     {
         private const float Slack = 1e-3f;
-        private readonly Vector3 origin = origin;
-        private readonly Vector3 inverse = new(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
+        private readonly Vector3 origin;
+        private readonly Vector3 inverse;
+        // A level ray that moves along both ground axes (a crewmate's sight) tests the ground rectangle of a box in
+        // one vector: the same differences and products as the per-axis test, lane by lane.
+        private readonly bool level;
+        private readonly Vector128<float> groundOrigin;
+        private readonly Vector128<float> groundInverse;
+        private readonly Vector128<float> groundSlack;
+
+        public RaySlab(Vector3 origin, Vector3 direction)
+        {
+            this.origin = origin;
+            inverse = new Vector3(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
+            level = float.IsInfinity(inverse.Y) && !float.IsInfinity(inverse.X) && !float.IsInfinity(inverse.Z);
+            groundOrigin = Vector128.Create(origin.X, origin.Z, origin.X, origin.Z);
+            groundInverse = Vector128.Create(inverse.X, inverse.Z, inverse.X, inverse.Z);
+            groundSlack = Vector128.Create(-Slack, -Slack, Slack, Slack);
+        }
+
+        // The level test. Entering means the largest of 0 and the near ends is at most the smallest of the far ends
+        // and the limit, that is every near end at most every far end; the finite ends are compared pairwise, which
+        // is the per-axis answer exactly. Along the height the ray is inside or never.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Enters(in RayItem item, float before)
+        {
+            if (!level) return Enters(item.Bounds, before);
+            var far = before + Slack;
+            var ends = (item.Footprint + groundSlack - groundOrigin) * groundInverse;
+            var swapped = Vector128.Shuffle(ends, Vector128.Create(2, 3, 0, 1));
+            var near = Vector128.MinNative(ends, swapped);
+            var farEnds = Vector128.MaxNative(ends, swapped);
+            var met = Vector128.LessThanOrEqual(near, Vector128.Shuffle(farEnds, Vector128.Create(1, 0, 1, 0)))
+                & Vector128.LessThanOrEqual(near, Vector128.Create(far))
+                & Vector128.GreaterThanOrEqual(farEnds, Vector128<float>.Zero);
+            return Vector128.ExtractMostSignificantBits(met) == 0b1111 & far >= 0f
+                & origin.Y >= item.MinY - Slack & origin.Y <= item.MaxY + Slack;
+        }
 
         // Every axis is worked out and the results combined at the end: whether a ray enters a box is close to a
         // coin toss in a crowd, and branches on it cost more than the arithmetic they would skip.
