@@ -11,6 +11,10 @@ public sealed partial class PhysicsWorld
     private PairSet currentPairs = new();
     private List<long> previousList = new();
     private List<long> currentList = new();
+    // Per entry of the two lists: whether the pair also overlapped the step before (for the current one) or still
+    // overlaps (for the previous one). The search fills both as it finds pairs, so delivery asks no set again.
+    private List<bool> currentContinues = new();
+    private bool[] previousContinues = new bool[64];
     // What the pair tests read of each collider's state, by slot, taken once at the start of the search.
     private StepState[] stepStates = new StepState[64];
 
@@ -25,6 +29,9 @@ public sealed partial class PhysicsWorld
         (previousList, currentList) = (currentList, previousList);
         currentPairs.Clear();
         currentList.Clear();
+        currentContinues.Clear();
+        if (previousContinues.Length < previousList.Count) previousContinues = new bool[Math.Max(previousList.Count, 2 * previousContinues.Length)];
+        Array.Clear(previousContinues, 0, previousList.Count);
         TakeStepSnapshot();
         for (var i = 0; i < colliders.Count; i++)
         {
@@ -55,7 +62,11 @@ public sealed partial class PhysicsWorld
         // The grid has just found the two bounds meeting; only the volumes are left to test.
         if (!ShapeQueries.OverlapsWithinBounds(shapes[search.Self], shapes[id])) return;
         var key = Key(search.Self, id);
-        if (currentPairs.Add(key)) currentList.Add(key);
+        if (!currentPairs.Add(key, currentList.Count)) return;
+        var continues = previousPairs.TryGetValue(key, out var before);
+        if (continues) previousContinues[before] = true;
+        currentList.Add(key);
+        currentContinues.Add(continues);
     }
 
     // Nothing a listener does can run between this and the search, so the copies stay true for it; in a crowd
@@ -73,16 +84,19 @@ public sealed partial class PhysicsWorld
 
     private void DeliverContacts()
     {
-        foreach (var key in CollectionsMarshal.AsSpan(previousList))
+        var previous = CollectionsMarshal.AsSpan(previousList);
+        for (var i = 0; i < previous.Length; i++)
         {
-            if (currentPairs.Contains(key)) continue;
+            if (previousContinues[i]) continue;
             // Only pairs whose two colliders still take part hear an exit; a switched-off one just goes quiet.
-            if (Resolve(key, out var a, out var b)) Deliver(a, b, Contact.Exit);
+            if (Resolve(previous[i], out var a, out var b)) Deliver(a, b, Contact.Exit);
         }
-        foreach (var key in CollectionsMarshal.AsSpan(currentList))
+        var current = CollectionsMarshal.AsSpan(currentList);
+        var continuing = CollectionsMarshal.AsSpan(currentContinues);
+        for (var i = 0; i < current.Length; i++)
         {
-            if (!Resolve(key, out var a, out var b)) continue;
-            Deliver(a, b, previousPairs.Contains(key) ? Contact.Stay : Contact.Enter);
+            if (!Resolve(current[i], out var a, out var b)) continue;
+            Deliver(a, b, continuing[i] ? Contact.Stay : Contact.Enter);
         }
     }
 
