@@ -23,12 +23,12 @@ public sealed class MainSceneShopTests : IDisposable
         world.AddSystem(new InputSystem(device));
         host = new HeadlessHost(1f / 60, world);
         scene = GameScene.Build(world, folder);
-        Assert.True(host.RunUntil(() => GameStateManager.CurrentState == GameState.Idle && scene.Main.Status == UIAnimStatus.IsShow, 1200));
     }
 
     [Fact]
     public void TheShopButtonOpensTheShopOnHatsAndTheBackKeyReturnsToTheMenu()
     {
+        Assert.True(host.RunUntil(() => GameStateManager.CurrentState == GameState.Idle && scene.Main.Status == UIAnimStatus.IsShow, 1200));
         scene.Main.shopBtn!.Click();
         host.RunSeconds(1f);
         var shop = (UIShop)scene.Ui.shopScreen!;
@@ -46,6 +46,20 @@ public sealed class MainSceneShopTests : IDisposable
         Assert.Equal(GameState.Idle, GameStateManager.CurrentState);
         Assert.Equal(UIAnimStatus.IsHide, shop.Status);
         Assert.Equal(UIAnimStatus.IsShow, scene.Main.Status);
+    }
+
+    [Fact]
+    public void TheShopPressedWhileTheMenuStillSlidesInOpensAndStaysOpen()
+    {
+        Assert.True(host.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 1200));
+        Assert.NotEqual(UIAnimStatus.IsShow, scene.Main.Status);
+        scene.Main.shopBtn!.Click();
+        host.RunSeconds(2f);
+
+        var shop = (UIShop)scene.Ui.shopScreen!;
+        Assert.Equal(GameState.InShop, GameStateManager.CurrentState);
+        Assert.Equal(UIAnimStatus.IsShow, shop.Status);
+        Assert.Equal(UIAnimStatus.IsHide, scene.Main.Status);
     }
 
     public void Dispose()
