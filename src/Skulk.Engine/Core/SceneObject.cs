@@ -83,6 +83,9 @@ public sealed class SceneObject : IAliveObject
     /// <summary>The components in the order they were added (the transform first).</summary>
     public IReadOnlyList<Component> Components => components;
 
+    // The same list for the engine's per-step walks, without a call through the interface for every entry.
+    internal List<Component> ComponentList => components;
+
     /// <summary>Switches the object on or off; hooks of the affected behaviours run inside this call.</summary>
     public void SetActive(bool value)
     {

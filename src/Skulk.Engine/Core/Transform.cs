@@ -123,7 +123,10 @@ public sealed class Transform : Component
     /// <summary>A point in this object's space, in the world.</summary>
     public Vector3 TransformPoint(Vector3 point)
     {
-        var p = localPosition + Vector3.Transform(point * localScale, localRotation);
+        // Most objects are never turned. Adding zero gives, bit for bit, what turning by the identity gives (a
+        // negative zero comes out positive), so the shortcut changes no result.
+        var scaled = point * localScale;
+        var p = localPosition + (localRotation == Quaternion.Identity ? scaled + Vector3.Zero : Vector3.Transform(scaled, localRotation));
         return Parent is null ? p : Parent.TransformPoint(p);
     }
 

@@ -22,11 +22,13 @@ public readonly record struct Aabb(Vector3 Min, Vector3 Max)
     public bool IsFinite => float.IsFinite(Min.X) && float.IsFinite(Min.Y) && float.IsFinite(Min.Z)
         && float.IsFinite(Max.X) && float.IsFinite(Max.Y) && float.IsFinite(Max.Z);
 
+    // Every comparison is made and the results combined: in a crowd whether two boxes meet is close to a coin
+    // toss, and a wrongly guessed branch costs more than the comparisons it would skip.
     /// <summary>True when the two boxes share at least one point.</summary>
     public bool Intersects(in Aabb other) =>
-        Min.X <= other.Max.X && Max.X >= other.Min.X &&
-        Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&
-        Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+        (Min.X <= other.Max.X) & (Max.X >= other.Min.X) &
+        (Min.Y <= other.Max.Y) & (Max.Y >= other.Min.Y) &
+        (Min.Z <= other.Max.Z) & (Max.Z >= other.Min.Z);
 
     /// <summary>True when the point lies inside or on the box.</summary>
     public bool Contains(Vector3 p) =>

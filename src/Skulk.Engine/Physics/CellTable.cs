@@ -4,7 +4,8 @@ namespace Skulk.Engine.Physics;
 /// The cells of a <see cref="SpatialGrid"/> as one dense, growing rectangle: a cell look-up is an array index,
 /// not a hash, and a cell's items sit in an array held right in the rectangle, so reading a cell is two loads
 /// rather than a walk through a list object. It grows to take in new entries and never past <see cref="MaxCells"/>.
-/// Each cell keeps its items in the order the grid puts them.
+/// Each cell keeps its items in the order the grid puts them. The rectangle is stored column by column (z runs
+/// fastest), the order in which a query walks its cells, so neighbouring cells of a walk sit side by side.
 /// </summary>
 internal sealed class CellTable<T> where T : struct
 {
@@ -18,8 +19,8 @@ internal sealed class CellTable<T> where T : struct
     /// <summary>Number of cell places, empty ones included, for a walk over everything with <see cref="At"/>.</summary>
     public int Length => cells.Length;
 
-    /// <summary>The items of the cell at place <paramref name="index"/> of the rectangle.</summary>
-    public ReadOnlySpan<T> At(int index) => cells[index].Items;
+    /// <summary>The items of the cell at place <paramref name="index"/> of the rectangle, row by row along x.</summary>
+    public ReadOnlySpan<T> At(int index) => cells[index / width + index % width * height].Items;
 
     /// <summary>True when the table could grow to hold the range without passing its limit.</summary>
     public bool CanCover(int x0, int z0, int x1, int z1)
@@ -39,7 +40,7 @@ internal sealed class CellTable<T> where T : struct
         var next = new Cell[newWidth * newHeight];
         for (var z = 0; z < height; z++)
         for (var x = 0; x < width; x++)
-            next[(minX + x - x0) + (minZ + z - z0) * newWidth] = cells[x + z * width];
+            next[(minZ + z - z0) + (minX + x - x0) * newHeight] = cells[z + x * height];
         cells = next;
         minX = x0;
         minZ = z0;
@@ -53,16 +54,16 @@ internal sealed class CellTable<T> where T : struct
         x -= minX;
         z -= minZ;
         if ((uint)x >= (uint)width || (uint)z >= (uint)height) return default;
-        return cells[x + z * width].Items;
+        return cells[z + x * height].Items;
     }
 
     /// <summary>The items of a covered cell, to be changed in place.</summary>
-    public Span<T> Items(int x, int z) => cells[(x - minX) + (z - minZ) * width].Items;
+    public Span<T> Items(int x, int z) => cells[(z - minZ) + (x - minX) * height].Items;
 
     /// <summary>Puts <paramref name="item"/> at place <paramref name="index"/> of a covered cell, moving the later ones up.</summary>
     public void Insert(int x, int z, int index, in T item)
     {
-        ref var cell = ref cells[(x - minX) + (z - minZ) * width];
+        ref var cell = ref cells[(z - minZ) + (x - minX) * height];
         if (cell.Store is null) cell.Store = new T[8];
         else if (cell.Count == cell.Store.Length) Array.Resize(ref cell.Store, cell.Count * 2);
         Array.Copy(cell.Store, index, cell.Store, index + 1, cell.Count - index);
@@ -73,7 +74,7 @@ internal sealed class CellTable<T> where T : struct
     /// <summary>Takes the item at place <paramref name="index"/> out of a covered cell, keeping the others in their order.</summary>
     public void RemoveAt(int x, int z, int index)
     {
-        ref var cell = ref cells[(x - minX) + (z - minZ) * width];
+        ref var cell = ref cells[(z - minZ) + (x - minX) * height];
         cell.Count--;
         Array.Copy(cell.Store!, index + 1, cell.Store!, index, cell.Count - index);
     }

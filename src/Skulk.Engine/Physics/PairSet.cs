@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Skulk.Engine.Physics;
 
 /// <summary>
-/// A set of collider pair keys that clears in constant time, for the contact search: open addressing over a
+/// A set of collider pair keys, each with a small value, that clears in constant time, for the contact search: open addressing over a
 /// power-of-two table, each slot marked with the generation it was filled in, so clearing is one increment.
 /// A crowd adds and looks up hundreds of pairs a step; this does it without the chains and modulo of a
 /// general set, and allocates only when it grows.
@@ -11,6 +11,7 @@ namespace Skulk.Engine.Physics;
 internal sealed class PairSet
 {
     private long[] keys = new long[256];
+    private int[] values = new int[256];
     private int[] generations = new int[256];
     private int generation = 1;
     private int shift = 64 - 8;
@@ -28,7 +29,10 @@ internal sealed class PairSet
     }
 
     /// <summary>Adds <paramref name="key"/>; false when it was already in.</summary>
-    public bool Add(long key)
+    public bool Add(long key) => Add(key, 0);
+
+    /// <summary>Adds <paramref name="key"/> with <paramref name="value"/>; false (the value left as it was) when it was already in.</summary>
+    public bool Add(long key, int value)
     {
         // Kept at most half full, so a probe ends quickly on an empty slot.
         if (2 * (Count + 1) > keys.Length) Grow();
@@ -39,6 +43,7 @@ internal sealed class PairSet
             {
                 generations[i] = generation;
                 keys[i] = key;
+                values[i] = value;
                 Count++;
                 return true;
             }
@@ -47,13 +52,22 @@ internal sealed class PairSet
     }
 
     /// <summary>True when <paramref name="key"/> is in the set.</summary>
-    public bool Contains(long key)
+    public bool Contains(long key) => TryGetValue(key, out _);
+
+    /// <summary>True when <paramref name="key"/> is in the set, with the value it was added with.</summary>
+    public bool TryGetValue(long key, out int value)
     {
         var mask = keys.Length - 1;
         for (var i = Slot(key); ; i = (i + 1) & mask)
         {
-            if (generations[i] != generation) return false;
-            if (keys[i] == key) return true;
+            if (generations[i] != generation)
+            {
+                value = 0;
+                return false;
+            }
+            if (keys[i] != key) continue;
+            value = values[i];
+            return true;
         }
     }
 
@@ -62,14 +76,16 @@ internal sealed class PairSet
     private void Grow()
     {
         var oldKeys = keys;
+        var oldValues = values;
         var oldGenerations = generations;
         var oldGeneration = generation;
         keys = new long[oldKeys.Length * 2];
+        values = new int[keys.Length];
         generations = new int[keys.Length];
         shift = 64 - BitOperations.Log2((uint)keys.Length);
         generation = 1;
         Count = 0;
         for (var i = 0; i < oldKeys.Length; i++)
-            if (oldGenerations[i] == oldGeneration) Add(oldKeys[i]);
+            if (oldGenerations[i] == oldGeneration) Add(oldKeys[i], oldValues[i]);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skulk.Engine.Diagnostics;
 
 namespace Skulk.Engine.Physics;
@@ -20,7 +21,7 @@ public sealed partial class PhysicsWorld
         var lengthSquared = direction.LengthSquared();
         if (!IsFinite(origin) || !IsFinite(direction) || lengthSquared < 1e-12f || float.IsNaN(maxDistance) || maxDistance < 0f)
         {
-            Log.Warning($"[Physics] Raycast ignored bad input: origin {origin}, direction {direction}, length {maxDistance}");
+            ReportBadRay(origin, direction, maxDistance);
             return false;
         }
         if (colliders.Count == 0) return false;
@@ -34,6 +35,11 @@ public sealed partial class PhysicsWorld
         hit = new RaycastHit(slots[visitor.Best]!, origin + dir * visitor.BestDistance, visitor.BestNormal, visitor.BestDistance);
         return true;
     }
+
+    // Out of line: the message's formatting would otherwise crowd the ray's own code out of inlining.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ReportBadRay(Vector3 origin, Vector3 direction, float maxDistance) =>
+        Log.Warning($"[Physics] Raycast ignored bad input: origin {origin}, direction {direction}, length {maxDistance}");
 
     /// <summary>The first solid collider on any layer along the ray.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
@@ -100,6 +106,7 @@ public sealed partial class PhysicsWorld
         public float BestDistance = float.PositiveInfinity;
         public Vector3 BestNormal;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Test(int id)
         {
             if (!ShapeQueries.Raycast(shapes[id], origin, direction, length, out var t, out var normal)) return float.PositiveInfinity;

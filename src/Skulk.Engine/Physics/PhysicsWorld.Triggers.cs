@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
@@ -10,6 +11,10 @@ public sealed partial class PhysicsWorld
     private PairSet currentPairs = new();
     private List<long> previousList = new();
     private List<long> currentList = new();
+    // Per entry of the two lists: whether the pair also overlapped the step before (for the current one) or still
+    // overlaps (for the previous one). The search fills both as it finds pairs, so delivery asks no set again.
+    private List<bool> currentContinues = new();
+    private bool[] previousContinues = new bool[64];
     // What the pair tests read of each collider's state, by slot, taken once at the start of the search.
     private StepState[] stepStates = new StepState[64];
 
@@ -24,6 +29,9 @@ public sealed partial class PhysicsWorld
         (previousList, currentList) = (currentList, previousList);
         currentPairs.Clear();
         currentList.Clear();
+        currentContinues.Clear();
+        if (previousContinues.Length < previousList.Count) previousContinues = new bool[Math.Max(previousList.Count, 2 * previousContinues.Length)];
+        Array.Clear(previousContinues, 0, previousList.Count);
         TakeStepSnapshot();
         for (var i = 0; i < colliders.Count; i++)
         {
@@ -37,16 +45,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // Everything about a candidate but its volume, cheap enough to ask before its bounds are tested.
+    // Everything about a candidate but its volume, cheap enough to ask before its bounds are tested: another collider,
+    // one of the two a trigger, not on the same body, not a bodied one with a lower slot (that one keeps the pair),
+    // on a layer the searcher meets. Each answer is close to a coin toss in a crowd, so they are combined rather
+    // than branched on one by one.
     private bool MayPair(in ContactSearch search, int id)
     {
         var self = search.Self;
-        if (id == self) return false;
         ref var other = ref stepStates[id];
-        if (!(search.Trigger || other.Trigger)) return false;
-        if (other.Body == search.Body) return false;
-        if (other.Body is not null && id < self) return false;
-        return (search.Row & other.LayerBit) != 0;
+        return (id != self) & (search.Trigger | other.Trigger) & (other.Body != search.Body)
+            & (other.Body is null | id > self) & ((search.Row & other.LayerBit) != 0);
     }
 
     private void AddIfOverlapping(in ContactSearch search, int id)
@@ -54,7 +62,11 @@ public sealed partial class PhysicsWorld
         // The grid has just found the two bounds meeting; only the volumes are left to test.
         if (!ShapeQueries.OverlapsWithinBounds(shapes[search.Self], shapes[id])) return;
         var key = Key(search.Self, id);
-        if (currentPairs.Add(key)) currentList.Add(key);
+        if (!currentPairs.Add(key, currentList.Count)) return;
+        var continues = previousPairs.TryGetValue(key, out var before);
+        if (continues) previousContinues[before] = true;
+        currentList.Add(key);
+        currentContinues.Add(continues);
     }
 
     // Nothing a listener does can run between this and the search, so the copies stay true for it; in a crowd
@@ -72,16 +84,19 @@ public sealed partial class PhysicsWorld
 
     private void DeliverContacts()
     {
-        foreach (var key in CollectionsMarshal.AsSpan(previousList))
+        var previous = CollectionsMarshal.AsSpan(previousList);
+        for (var i = 0; i < previous.Length; i++)
         {
-            if (currentPairs.Contains(key)) continue;
+            if (previousContinues[i]) continue;
             // Only pairs whose two colliders still take part hear an exit; a switched-off one just goes quiet.
-            if (Resolve(key, out var a, out var b)) Deliver(a, b, Contact.Exit);
+            if (Resolve(previous[i], out var a, out var b)) Deliver(a, b, Contact.Exit);
         }
-        foreach (var key in CollectionsMarshal.AsSpan(currentList))
+        var current = CollectionsMarshal.AsSpan(currentList);
+        var continuing = CollectionsMarshal.AsSpan(currentContinues);
+        for (var i = 0; i < current.Length; i++)
         {
-            if (!Resolve(key, out var a, out var b)) continue;
-            Deliver(a, b, previousPairs.Contains(key) ? Contact.Stay : Contact.Enter);
+            if (!Resolve(current[i], out var a, out var b)) continue;
+            Deliver(a, b, continuing[i] ? Contact.Stay : Contact.Enter);
         }
     }
 
@@ -136,12 +151,12 @@ public sealed partial class PhysicsWorld
     private static void NotifyObject(SceneObject target, Collider other, Contact kind)
     {
         if (target.triggerListeners == 0) return;
-        var components = target.Components;
+        var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             // Only behaviours carry a listener, so the cast below cannot fail.
             if (components[i].triggerListener is not { } listener) continue;
-            var behaviour = System.Runtime.CompilerServices.Unsafe.As<Behaviour>(components[i]);
+            var behaviour = Unsafe.As<Behaviour>(components[i]);
             if (!behaviour.IsActiveAndEnabled) continue;
             try
             {
@@ -152,7 +167,11 @@ public sealed partial class PhysicsWorld
                     default: listener.OnTriggerExit(other); break;
                 }
             }
-            catch (Exception e) { Log.Exception($"[{behaviour.GetType().Name}]", e); }
+            catch (Exception e) { ReportListenerFault(behaviour, e); }
         }
     }
+
+    // Kept out of the walk above, which runs for every contact of every step.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ReportListenerFault(Behaviour behaviour, Exception e) => Log.Exception($"[{behaviour.GetType().Name}]", e);
 }

@@ -13,9 +13,11 @@ public static class ShapeQueries
     {
         distance = 0f;
         normal = default;
-        var o = shape.ToLocal(origin - shape.Center);
+        // A round volume never turns, so its own frame is the world's moved to its centre.
+        var round = shape.Kind != ShapeKind.Box;
+        var o = round ? origin - shape.Center : shape.ToLocal(origin - shape.Center);
         if (shape.ContainsLocal(o)) return false;
-        var d = shape.ToLocal(direction);
+        var d = round ? direction : shape.ToLocal(direction);
         bool hit;
         Vector3 localNormal;
         if (shape.Radius <= 0f)
@@ -23,7 +25,7 @@ public static class ShapeQueries
         else
             hit = RayCapsule(o, d, shape.HalfY, shape.Radius, out distance, out localNormal);
         if (!hit || distance > maxDistance) return false;
-        normal = shape.ToWorld(localNormal);
+        normal = round ? localNormal : shape.ToWorld(localNormal);
         return true;
     }
 
@@ -85,9 +87,20 @@ public static class ShapeQueries
                 }
             }
         }
-        RaySphere(o, d, new Vector3(0f, halfSegment, 0f), r, ref t, ref normal);
-        if (halfSegment > 0f) RaySphere(o, d, new Vector3(0f, -halfSegment, 0f), r, ref t, ref normal);
+        var top = new Vector3(0f, halfSegment, 0f);
+        if (!CapBehindWall(o, top, r, t)) RaySphere(o, d, top, r, ref t, ref normal);
+        if (halfSegment > 0f && !CapBehindWall(o, -top, r, t)) RaySphere(o, d, -top, r, ref t, ref normal);
         return t != float.MaxValue;
+    }
+
+    // A cap lies inside the endless cylinder, so no point of it comes before the wall hit at wallT when the cap's
+    // centre is farther than wallT + r from the origin. The margin is far wider than the rounding of the cap's own
+    // test, which therefore could only have found a later hit and changed nothing.
+    private static bool CapBehindWall(Vector3 o, Vector3 cap, float r, float wallT)
+    {
+        if (wallT == float.MaxValue) return false;
+        var reach = wallT + r;
+        return (o - cap).LengthSquared() > reach * reach * 1.01f;
     }
 
     private static void RaySphere(Vector3 o, Vector3 d, Vector3 c, float r, ref float best, ref Vector3 normal)
@@ -124,12 +137,19 @@ public static class ShapeQueries
         var dx = a.Center.X - b.Center.X;
         var dz = a.Center.Z - b.Center.Z;
         var gapY = MathF.Abs(a.Center.Y - b.Center.Y) - (b.HalfY + a.HalfY);
+        // Most pairs are plainly apart or plainly overlapping: the squared distance settles those without a root. The
+        // margins are far wider than the rounding of the roots below, so the answer is the one they would give.
+        var radii = a.Radius + b.Radius;
+        var squared = dx * dx + dz * dz + (gapY > 0f ? gapY * gapY : 0f);
+        var radiiSquared = radii * radii;
+        if (squared > radiiSquared * 1.001f + 1e-9f) return false;
+        if (squared < radiiSquared * 0.999f) return true;
         var horizontal = MathF.Sqrt(dx * dx + dz * dz);
         float coreDistance;
         if (horizontal > 1e-6f) coreDistance = gapY > 0f ? MathF.Sqrt(horizontal * horizontal + gapY * gapY) : horizontal;
         else if (gapY > 0f) coreDistance = gapY;
         else return true;
-        return coreDistance - (a.Radius + b.Radius) <= 0f;
+        return coreDistance - radii <= 0f;
     }
 
     private static bool BoxesOverlap(in Shape a, in Shape b)

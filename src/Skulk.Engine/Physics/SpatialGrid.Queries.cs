@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Skulk.Engine.Physics;
@@ -34,21 +35,14 @@ public sealed partial class SpatialGrid
     {
         var range = RangeOf(box);
         var mark = NextStamp();
-        foreach (var id in CollectionsMarshal.AsSpan(oversize))
-        {
-            ref var entry = ref entries[id];
-            if (kind == GridEntries.Solids ? !entry.Solid : kind == GridEntries.Triggers && entry.Solid) continue;
-            if ((entry.LayerBit & layerMask) != 0) Offer(id, ref entry, box, mark, ref visitor);
-        }
+        if (oversize.Count > 0) OfferOversize(box, layerMask, kind, mark, ref visitor);
         for (var wanted = Wanted(layerMask, kind); wanted != 0; wanted &= wanted - 1)
         {
             // Every entry of a wanted table is on a wanted layer: the tables are kept by layer.
             var cells = tables[BitOperations.TrailingZeroCount(wanted)]!;
             if (range.Oversize)
             {
-                // A query wider than the cell bound is cheaper as a walk over the cells in use.
-                for (var i = 0; i < cells.Length; i++)
-                    foreach (var id in cells.At(i)) Offer(id, ref entries[id], box, mark, ref visitor);
+                OfferAll(cells, box, mark, ref visitor);
                 continue;
             }
             for (var cx = range.MinX; cx <= range.MaxX; cx++)
@@ -59,12 +53,36 @@ public sealed partial class SpatialGrid
         }
     }
 
+    // The rare walks sit in methods of their own, so that the common one above keeps its offers inlined.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void OfferOversize<TVisitor>(in Aabb box, int layerMask, GridEntries kind, int mark, ref TVisitor visitor)
+        where TVisitor : struct, IGridQueryVisitor
+    {
+        foreach (var id in CollectionsMarshal.AsSpan(oversize))
+        {
+            ref var entry = ref entries[id];
+            if (kind == GridEntries.Solids ? !entry.Solid : kind == GridEntries.Triggers && entry.Solid) continue;
+            if ((entry.LayerBit & layerMask) != 0) Offer(id, ref entry, box, mark, ref visitor);
+        }
+    }
+
+    // A query wider than the cell bound is cheaper as a walk over the cells in use.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void OfferAll<TVisitor>(CellTable<int> cells, in Aabb box, int mark, ref TVisitor visitor)
+        where TVisitor : struct, IGridQueryVisitor
+    {
+        for (var i = 0; i < cells.Length; i++)
+            foreach (var id in cells.At(i)) Offer(id, ref entries[id], box, mark, ref visitor);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Offer<TVisitor>(int id, ref Entry entry, in Aabb box, int mark, ref TVisitor visitor)
         where TVisitor : struct, IGridQueryVisitor
     {
         if (entry.Stamp == mark) return;
         entry.Stamp = mark;
-        if (visitor.Wants(id) && entry.Bounds.Intersects(box)) visitor.Visit(id);
+        // Both are asked: one branch on the combined answer is cheaper than two on answers close to a coin toss.
+        if (visitor.Wants(id) & entry.Bounds.Intersects(box)) visitor.Visit(id);
     }
 
     // The tables in use that hold the wanted entries on the mask's layers. Callers ask with the same few masks

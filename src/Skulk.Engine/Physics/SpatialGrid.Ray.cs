@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Skulk.Engine.Physics;
 
@@ -19,12 +21,7 @@ public sealed partial class SpatialGrid
         var mark = NextStamp();
         var ray = new RaySlab(origin, direction);
         var best = float.PositiveInfinity;
-        foreach (var id in CollectionsMarshal.AsSpan(oversize))
-        {
-            ref var entry = ref entries[id];
-            if (!entry.Solid || (entry.LiveBit & layerMask) == 0 || !ray.Enters(entry.Bounds, MathF.Min(best, maxDistance))) continue;
-            Test(id, ref entry, mark, ref visitor, ref best);
-        }
+        if (oversize.Count > 0) TestOversize(ray, maxDistance, layerMask, mark, ref visitor, ref best);
         var cx = Cell(origin.X);
         var cz = Cell(origin.Z);
         var stepX = direction.X > 0f ? 1 : direction.X < 0f ? -1 : 0;
@@ -40,8 +37,9 @@ public sealed partial class SpatialGrid
             foreach (ref readonly var item in rayCells.Get(cx, cz))
             {
                 // A slab test that fails here fails in every later cell too, as the best hit only comes nearer.
-                if ((item.LiveBit & layerMask) == 0 || !ray.Enters(item.Bounds, MathF.Min(best, maxDistance))) continue;
-                Test(item.Id, ref entries[item.Id], mark, ref visitor, ref best);
+                if ((item.LiveBit & layerMask) == 0 || !ray.Enters(item, MathF.Min(best, maxDistance))) continue;
+                if (item.Alone) Test(item.Id, ref visitor, ref best);
+                else Test(item.Id, ref entries[item.Id], mark, ref visitor, ref best);
             }
             if (nextX < nextZ) { entered = nextX; nextX += deltaX; cx += stepX; }
             else { entered = nextZ; nextZ += deltaZ; cz += stepZ; }
@@ -50,25 +48,83 @@ public sealed partial class SpatialGrid
         return best <= maxDistance ? best : float.PositiveInfinity;
     }
 
+    // Far-flung entries are rare; kept apart so that the cell walk keeps its tests inlined.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void TestOversize<TVisitor>(in RaySlab ray, float maxDistance, int layerMask, int mark, ref TVisitor visitor, ref float best)
+        where TVisitor : struct, IGridRayVisitor
+    {
+        foreach (var id in CollectionsMarshal.AsSpan(oversize))
+        {
+            ref var entry = ref entries[id];
+            if (!entry.Solid || (entry.LiveBit & layerMask) == 0 || !ray.Enters(entry.Bounds, MathF.Min(best, maxDistance))) continue;
+            Test(id, ref entry, mark, ref visitor, ref best);
+        }
+    }
+
     // The volume lies inside its bounds, which the ray has just been found to enter before the best hit.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Test<TVisitor>(int id, ref Entry entry, int mark, ref TVisitor visitor, ref float best)
         where TVisitor : struct, IGridRayVisitor
     {
         if (entry.Stamp == mark) return;
         entry.Stamp = mark;
+        Test(id, ref visitor, ref best);
+    }
+
+    // An entry the walk can meet only once needs no mark.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Test<TVisitor>(int id, ref TVisitor visitor, ref float best)
+        where TVisitor : struct, IGridRayVisitor
+    {
         var t = visitor.Test(id);
         if (t < best) best = t;
     }
 
     // A ray's slab test against boxes, a little generous so that rounding never drops a real hit.
-    private readonly struct RaySlab(Vector3 origin, Vector3 direction)
+    private readonly struct RaySlab
     {
         private const float Slack = 1e-3f;
-        private readonly Vector3 origin = origin;
-        private readonly Vector3 inverse = new(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
+        private readonly Vector3 origin;
+        private readonly Vector3 inverse;
+        // A level ray that moves along both ground axes (a crewmate's sight) tests the ground rectangle of a box in
+        // one vector: the same differences and products as the per-axis test, lane by lane.
+        private readonly bool level;
+        private readonly Vector128<float> groundOrigin;
+        private readonly Vector128<float> groundInverse;
+        private readonly Vector128<float> groundSlack;
+
+        public RaySlab(Vector3 origin, Vector3 direction)
+        {
+            this.origin = origin;
+            inverse = new Vector3(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
+            level = float.IsInfinity(inverse.Y) && !float.IsInfinity(inverse.X) && !float.IsInfinity(inverse.Z);
+            groundOrigin = Vector128.Create(origin.X, origin.Z, origin.X, origin.Z);
+            groundInverse = Vector128.Create(inverse.X, inverse.Z, inverse.X, inverse.Z);
+            groundSlack = Vector128.Create(-Slack, -Slack, Slack, Slack);
+        }
+
+        // The level test. Entering means the largest of 0 and the near ends is at most the smallest of the far ends
+        // and the limit, that is every near end at most every far end; the finite ends are compared pairwise, which
+        // is the per-axis answer exactly. Along the height the ray is inside or never.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Enters(in RayItem item, float before)
+        {
+            if (!level) return Enters(item.Bounds, before);
+            var far = before + Slack;
+            var ends = (item.Footprint + groundSlack - groundOrigin) * groundInverse;
+            var swapped = Vector128.Shuffle(ends, Vector128.Create(2, 3, 0, 1));
+            var near = Vector128.MinNative(ends, swapped);
+            var farEnds = Vector128.MaxNative(ends, swapped);
+            var met = Vector128.LessThanOrEqual(near, Vector128.Shuffle(farEnds, Vector128.Create(1, 0, 1, 0)))
+                & Vector128.LessThanOrEqual(near, Vector128.Create(far))
+                & Vector128.GreaterThanOrEqual(farEnds, Vector128<float>.Zero);
+            return Vector128.ExtractMostSignificantBits(met) == 0b1111 & far >= 0f
+                & origin.Y >= item.MinY - Slack & origin.Y <= item.MaxY + Slack;
+        }
 
         // Every axis is worked out and the results combined at the end: whether a ray enters a box is close to a
         // coin toss in a crowd, and branches on it cost more than the arithmetic they would skip.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool Enters(in Aabb box, float before)
         {
             float near = 0f, far = before + Slack;
@@ -80,6 +136,7 @@ public sealed partial class SpatialGrid
 
         // Narrows [near, far] to the part of the ray between the two faces; along a face (no motion on the axis)
         // the ray is inside or never.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static bool Axis(float o, float inverse, float min, float max, ref float near, ref float far)
         {
             if (float.IsInfinity(inverse)) return o >= min - Slack & o <= max + Slack;

@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.Intrinsics;
+
 namespace Skulk.Engine.Physics;
 
 /// <summary>
@@ -126,7 +129,7 @@ public sealed partial class SpatialGrid
         var solid = (table & 1) != 0;
         if (solid) rayCells.Cover(range.MinX, range.MinZ, range.MaxX, range.MaxZ);
         ref var entry = ref entries[id];
-        var item = new RayItem(id, table, entry.LiveBit, entry.Bounds);
+        var item = new RayItem(id, table, entry.LiveBit, entry.Bounds, range.MinX == range.MaxX && range.MinZ == range.MaxZ);
         for (var cx = range.MinX; cx <= range.MaxX; cx++)
         for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
         {
@@ -165,7 +168,7 @@ public sealed partial class SpatialGrid
             var at = RayItemIndex(cx, cz, id);
             if (at < 0) continue;
             ref var item = ref rayCells.Items(cx, cz)[at];
-            item.Bounds = entry.Bounds;
+            item.SetBounds(entry.Bounds);
             item.LiveBit = entry.LiveBit;
         }
     }
@@ -206,13 +209,36 @@ public sealed partial class SpatialGrid
         public bool Solid;
     }
 
-    // A solid as the rays read it: its bounds and current layer, and the table it sits in (the order key).
-    private struct RayItem(int id, int table, int liveBit, Aabb bounds)
+    // A solid as the rays read it: its bounds and current layer, the table it sits in (the order key), and whether
+    // this is its only cell, in which case a ray cannot meet it twice. The bounds are kept as the ground rectangle
+    // (min x, min z, max x, max z) in one vector and the height range beside it, the shape a level ray tests.
+    private struct RayItem
     {
-        public readonly int Id = id;
-        public readonly int Table = table;
-        public int LiveBit = liveBit;
-        public Aabb Bounds = bounds;
+        public readonly int Id;
+        public readonly int Table;
+        public int LiveBit;
+        public readonly bool Alone;
+        public float MinY;
+        public float MaxY;
+        public Vector128<float> Footprint;
+
+        public RayItem(int id, int table, int liveBit, in Aabb bounds, bool alone)
+        {
+            Id = id;
+            Table = table;
+            LiveBit = liveBit;
+            Alone = alone;
+            SetBounds(bounds);
+        }
+
+        public readonly Aabb Bounds => new(new Vector3(Footprint.GetElement(0), MinY, Footprint.GetElement(1)), new Vector3(Footprint.GetElement(2), MaxY, Footprint.GetElement(3)));
+
+        public void SetBounds(in Aabb bounds)
+        {
+            Footprint = Vector128.Create(bounds.Min.X, bounds.Min.Z, bounds.Max.X, bounds.Max.Z);
+            MinY = bounds.Min.Y;
+            MaxY = bounds.Max.Y;
+        }
     }
 
     private record struct CellRange(int MinX, int MinZ, int MaxX, int MaxZ)

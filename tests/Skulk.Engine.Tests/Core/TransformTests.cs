@@ -28,6 +28,28 @@ public class TransformTests
         Assert.True(Quaternion.Dot(MathUtil.Euler(x, y, z), MathUtil.Euler(back)) is > 0.9999f or < -0.9999f, $"{back}");
     }
 
+    [Theory]
+    [InlineData(0f, -0f, 2.5f, 0f)]
+    [InlineData(-0f, 1e-40f, -3f, 0f)]
+    [InlineData(4f, 0.25f, -0f, 0f)]
+    [InlineData(-0f, 2f, 1f, 35f)]
+    public void PointsComeOutBitForBitAsTurningTheWayTheObjectFacesGives(float x, float y, float z, float yaw)
+    {
+        // Unturned objects take a shortcut; it must give exactly what the rotation gives, down to the sign of a zero.
+        using var host = new HeadlessHost(0.02f);
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalPosition = new Vector3(-0f, 1f, 0.5f);
+        parent.Transform.LocalScale = new Vector3(1f, 2f, 1f);
+        parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        var point = new Vector3(x, y, z);
+        var transform = parent.Transform;
+        var expected = transform.LocalPosition + Vector3.Transform(point * transform.LocalScale, transform.LocalRotation);
+        var actual = transform.TransformPoint(point);
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.X), BitConverter.SingleToInt32Bits(actual.X));
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Y), BitConverter.SingleToInt32Bits(actual.Y));
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Z), BitConverter.SingleToInt32Bits(actual.Z));
+    }
+
     [Fact]
     public void LookRotationFacesItsDirection()
     {

@@ -25,6 +25,48 @@ public class ShapeQueriesTests
     }
 
     [Fact]
+    public void CapsuleIsEnteredWhereTheRayFirstComesWithinItsRadiusOfTheCore()
+    {
+        // Rays from all round, the end balls included, aimed at a point inside: the first entry is where the distance
+        // to the core segment first drops to the radius, found here by marching and halving, apart from the test.
+        var random = new Random(9);
+        var capsule = Shape.Capsule(new Vector3(1f, 2f, -1f), 0.4f, 2f);
+        var half = capsule.HalfY;
+        for (var i = 0; i < 1500; i++)
+        {
+            var aim = capsule.Center + new Vector3(R(0.2f), R(half + 0.2f), R(0.2f));
+            var from = capsule.Center + Vector3.Normalize(new Vector3(R(1f), R(1f), R(1f))) * (1.5f + 4f * (float)random.NextDouble());
+            if (i % 5 == 0) from.Y = capsule.Center.Y + half * (i % 2 == 0 ? 1f : -1f); // level with an end of the core
+            if (Gap(from) <= 0.01f) continue;
+            var direction = Vector3.Normalize(aim - from);
+            var expected = FirstEntry(from, direction);
+            Assert.True(ShapeQueries.Raycast(capsule, from, direction, 20f, out var t, out _));
+            Assert.InRange(t, expected - 1e-3f, expected + 1e-3f);
+        }
+
+        float R(float extent) => ((float)random.NextDouble() * 2f - 1f) * extent;
+
+        float Gap(Vector3 p)
+        {
+            var y = Math.Clamp(p.Y - capsule.Center.Y, -half, half);
+            return Vector3.Distance(p, capsule.Center + new Vector3(0f, y, 0f)) - capsule.Radius;
+        }
+
+        float FirstEntry(Vector3 from, Vector3 direction)
+        {
+            var t = 0f;
+            while (Gap(from + direction * (t + 0.01f)) > 0f) t += 0.01f;
+            float lo = t, hi = t + 0.01f;
+            for (var k = 0; k < 30; k++)
+            {
+                var mid = (lo + hi) * 0.5f;
+                if (Gap(from + direction * mid) > 0f) lo = mid; else hi = mid;
+            }
+            return hi;
+        }
+    }
+
+    [Fact]
     public void RayShorterThanTheGapMisses() =>
         Assert.False(ShapeQueries.Raycast(Wall, new Vector3(0f, 1f, 0f), Vector3.UnitX, 4f, out _, out _));
 

@@ -63,6 +63,39 @@ public class SpatialGridTests
         Assert.True(visitor.Tests < 5, $"tested {visitor.Tests} boxes");
     }
 
+    [Theory]
+    [InlineData(0f)]     // level, the way sight looks
+    [InlineData(0.3f)]   // tilted
+    [InlineData(-1f)]    // level and straight along x or z
+    public void RayFindsWhatATestOfEveryBoxFinds(float tilt)
+    {
+        // Boxes of every size, turned and straight, and rays grazing them: the cells the grid walks and its bounds
+        // tests may only spare work, never change the nearest hit.
+        var random = new Random(21);
+        var grid = new SpatialGrid(2f);
+        var shapes = new Shape[120];
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            var size = new Vector3(0.1f + 3f * (float)random.NextDouble(), 0.2f + 2f * (float)random.NextDouble(), 0.1f + 3f * (float)random.NextDouble());
+            shapes[i] = Shape.Box(new Vector3(R(15f), R(1f), R(15f)), size, i % 3 == 0 ? 360f * (float)random.NextDouble() : 0f);
+            grid.Set(i, shapes[i].Bounds);
+        }
+        for (var r = 0; r < 1500; r++)
+        {
+            var origin = new Vector3(R(16f), R(1.2f), R(16f));
+            var direction = tilt >= 0f
+                ? Vector3.Normalize(new Vector3(R(1f), tilt * R(1f), R(1f)))
+                : (r % 4) switch { 0 => Vector3.UnitX, 1 => -Vector3.UnitX, 2 => Vector3.UnitZ, _ => -Vector3.UnitZ };
+            var visitor = new BoxVisitor { Shapes = shapes, Origin = origin, Direction = direction };
+            var expected = float.PositiveInfinity;
+            foreach (var shape in shapes)
+                if (ShapeQueries.Raycast(shape, origin, direction, 12f, out var t, out _) && t < expected) expected = t;
+            Assert.Equal(expected, grid.Raycast(origin, direction, 12f, ref visitor));
+        }
+
+        float R(float extent) => ((float)random.NextDouble() * 2f - 1f) * extent;
+    }
+
     [Fact]
     public void RayBeyondItsLengthHitsNothing()
     {
