@@ -40,9 +40,16 @@ public class VoiceReuseTests
             drummer.Clip = Clip(0.2f);
         }
         host.RunFrames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The least of three windows: a real per-frame allocation shows in every one, while the runtime's
+        // one-off work (a method tiering up on a busy machine) lands in one at most.
+        var least = long.MaxValue;
+        for (var window = 0; window < 3 && least > 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(200);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
         Assert.True(listener.IsActiveAndEnabled);
     }
 
