@@ -67,11 +67,8 @@ public sealed class UIScore : Behaviour
         }
         if (QualityManager.quality != Quality.Low && scoreTxtTransform is { } t)
         {
-            var tweens = World.Tweens;
-            tweens.Kill(t);
             t.LocalScale = Vector3.One;
-            tweens.To(() => t.LocalScale, s => t.LocalScale = s, new Vector3(1.15f), 0.0875f).WithEase(Ease.InCubic).WithDelay(0.01f).WithTarget(t)
-                .OnComplete(() => tweens.To(() => t.LocalScale, s => t.LocalScale = s, Vector3.One, 0.1625f).WithEase(Ease.OutCubic).WithTarget(t));
+            UIAnimation.DoScale(t, 1.15f, 0.25f, 0.01f, true);
         }
         if (DataManager.GameMode != GameMode.CHALLENGE || isShowHighScore) return;
         if (value > 50 && DataManager.CurrentStage is { } stage && value > stage.score)

@@ -63,6 +63,9 @@ public abstract partial class UIGameOverBase<T>
     /// <summary>The count-down text computed last.</summary>
     public string timeStrLast = "";
 
+    // The whole seconds the text shows (every negative count shows the same "!?"), so a frame formats nothing.
+    private int shownSeconds = int.MinValue;
+
     private Routine? countDown;
     private bool reborning;
 
@@ -132,6 +135,7 @@ public abstract partial class UIGameOverBase<T>
     {
         delta = 0f;
         timeStr = timeStrLast = "";
+        shownSeconds = int.MinValue;
         rebornElapsedTime = 0f;
         while (rebornElapsedTime < rebornElapsedMaxTime)
         {
@@ -150,6 +154,8 @@ public abstract partial class UIGameOverBase<T>
         if (rebornByCountDownImageDotTransform is not null) rebornByCountDownImageDotTransform.LocalEulerAngles = new Vector3(0f, 0f, delta * 360f);
         var remaining = (int)MathF.Floor(rebornElapsedMaxTime - rebornElapsedTime);
         if (remaining <= 3) noThanksButton?.SceneObject.SetActive(true);
+        if (Math.Max(remaining, -1) == shownSeconds) return;
+        shownSeconds = Math.Max(remaining, -1);
         timeStrLast = remaining < 0 ? "!?" : remaining.ToString("#0", CultureInfo.InvariantCulture);
         if (timeStrLast == timeStr) return;
         timeStr = timeStrLast;
