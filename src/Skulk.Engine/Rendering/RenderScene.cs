@@ -109,8 +109,10 @@ public sealed class RenderScene : IWorldSystem
         {
             batch.RebuildIfDirty();
             var world = batch.Transform.LocalToWorld;
-            foreach (var part in batch.Parts)
+            var parts = batch.Parts;
+            for (var i = 0; i < parts.Count; i++)
             {
+                var part = parts[i];
                 var faded = part.RefreshFade();
                 var alpha = part.Groups.Count > 0 ? part.GroupAlpha : null;
                 frame.Opaque.Add(new DrawCommand(part.Mesh, world, part.Material, alpha));

@@ -31,16 +31,8 @@ public static partial class UiIcons
         lock (gate)
         {
             if (cache.TryGetValue(name, out var sprite)) return sprite;
-            if (Known.Contains(name))
-            {
-                sprite = new Sprite("icon_" + name, Size, Size, () => PaintPixels(name));
-            }
-            else
-            {
-                var painter = new IconPainter(Size);
-                if (!Paint(name, painter)) return null;
-                sprite = painter.ToSprite("icon_" + name);
-            }
+            if (!Known.Contains(name)) return null;
+            sprite = new Sprite("icon_" + name, Size, Size, () => PaintPixels(name));
             cache[name] = sprite;
             return sprite;
         }

@@ -94,7 +94,8 @@ public sealed partial class UiNavigator
 
         if (focused is not null && !IsReachable(focused))
         {
-            Remember(focused);
+            // Covered, it gets the focus back later; switched off, it is forgotten as its unregistering says.
+            if (focused.IsActiveAndEnabled) Remember(focused);
             SetFocus(null);
         }
         if (!Active)
@@ -192,15 +193,5 @@ public sealed partial class UiNavigator
         if (focused is { IsAlive: true } f) f.SetFocused(enabled && Active);
     }
 
-    private static void ScrollIntoView(Selectable target)
-    {
-        for (var t = target.Transform.Parent; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<ScrollView>() is { Content: not null } scroll)
-            {
-                scroll.ScrollIntoView(target.RectTransform);
-                return;
-            }
-        }
-    }
+    private static void ScrollIntoView(Selectable target) => ScrollViewOf(target)?.ScrollIntoView(target.RectTransform);
 }

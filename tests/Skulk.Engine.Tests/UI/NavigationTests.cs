@@ -235,6 +235,28 @@ public class NavigationScreenTests
     }
 
     [Fact]
+    public void APopupShownAgainStartsFromItsFirstButtonNotFromWhereItWasClosed()
+    {
+        using var scene = new NavigationScene();
+        scene.Button("Play", 0, -200);
+        var popup = UiFactory.Panel(scene.Canvas.Transform, "Popup", new Color(0, 0, 0, 0.5f), Vector2.Zero);
+        popup.RectTransform.Stretch();
+        scene.Button("Cancel", -200, 0, popup.Transform);
+        scene.Button("Quit", 200, 0, popup.Transform);
+        scene.Frames(2);
+        scene.Tap(Key.Right);
+        scene.Tap(Key.Right);
+        Assert.Equal("Quit", scene.FocusedName);
+
+        popup.SceneObject.SetActive(false);
+        scene.Frames(2);
+        Assert.Equal("Play", scene.FocusedName);
+        popup.SceneObject.SetActive(true);
+        scene.Frames(2);
+        Assert.Equal("Cancel", scene.FocusedName);
+    }
+
+    [Fact]
     public void SlidersTakeTheirOwnAxisTogglesFlipOnPress()
     {
         using var scene = new NavigationScene();
