@@ -115,11 +115,7 @@ public sealed partial class SoundManager : Behaviour
         var manager = instance;
         if (manager is null || string.IsNullOrEmpty(fileName)) return;
         if (!IsOn) return;
-        if (!allSounds.TryGetValue(fileName, out var clip))
-        {
-            clip = AudioClip.Load(manager.World.Assets, manager.soundPath + "/" + fileName);
-            if (clip is not null) allSounds.TryAdd(fileName, clip);
-        }
+        var clip = FindClip(manager.World, fileName);
         if (clip is null)
         {
             Log.Warning(TAG + " There is no sound file with the name [" + fileName + "] in any of the Resources folders.\n Check that the spelling of the fileName (without the extension) is correct or if the file exists in under a Resources folder");

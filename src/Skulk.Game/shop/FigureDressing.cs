@@ -7,9 +7,6 @@ namespace Skulk.Game.Shop;
 /// <summary>The figure's parts the items go on and the paint of its limbs, shared by the avatar and the thumbnail studio.</summary>
 public static class FigureDressing
 {
-    /// <summary>The part named <paramref name="part"/> ("Hat", "Bag", "Body") below <paramref name="figure"/>, or null.</summary>
-    public static Transform? Part(SceneObject figure, string part) => figure.Transform.Find(part);
-
     /// <summary>The renderers of the figure's arms and of its legs.</summary>
     public static (List<MeshRenderer> Arms, List<MeshRenderer> Legs) Limbs(SceneObject figure)
     {

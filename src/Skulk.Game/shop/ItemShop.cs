@@ -70,14 +70,14 @@ public sealed partial class ItemShop : Behaviour
                 buttonAds?.SceneObject.SetActive(true);
                 unlockRequire = data.unlockPrice - data.unlockPay;
                 Write(adsValue, unlockRequire);
-                Write(coinValue, unlockRequire * DataManager.GameConfig.ratioAdsToCoin);
+                Write(coinValue, ItemExtend.CoinCost(data, DataManager.GameConfig.ratioAdsToCoin));
                 break;
             case UnlockType.Gold:
                 // Videos count towards a video price only; a coin price is paid in coins.
                 buttonCoin?.SceneObject.SetActive(true);
                 buttonAds?.SceneObject.SetActive(false);
                 unlockRequire = data.unlockPrice;
-                Write(coinValue, unlockRequire);
+                Write(coinValue, ItemExtend.CoinCost(data, DataManager.GameConfig.ratioAdsToCoin));
                 break;
             default:
                 buttonCoin?.SceneObject.SetActive(false);

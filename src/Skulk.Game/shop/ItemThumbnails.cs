@@ -71,7 +71,7 @@ public static class ItemThumbnails
             {
                 var spot = Studio + new Vector3(shots.Count * 30f, 0f, 0f);
                 var figure = Figure(studio.Transform, colour.Color, colour.PortraitName, spot);
-                shots.Add(new ModelShot(FigureDressing.Part(figure, Engine.Animation.FigureParts.Body)!, new Vector3(-0.3f, -0.12f, -1f), colour.PortraitName, 0.9f));
+                shots.Add(new ModelShot(Characters.CharacterFigure.Slot(figure, Engine.Animation.FigureParts.Body)!, new Vector3(-0.3f, -0.12f, -1f), colour.PortraitName, 0.9f));
                 targets.Add(null);
             }
             var pictures = ModelSnapshots.Render(renderer, shots, Size, Supersample, StudioLight);
@@ -118,7 +118,7 @@ public static class ItemThumbnails
             case ShopType.Skin:
             {
                 var figure = Figure(studio, PlayerRigBuilder.ImpostorColor, name, spot);
-                if (ItemModels.BuildSkin(item.id, FigureDressing.Part(figure, Engine.Animation.FigureParts.Body)!, out var arms, out var legs) is not null)
+                if (ItemModels.BuildSkin(item.id, Characters.CharacterFigure.Slot(figure, Engine.Animation.FigureParts.Body)!, out var arms, out var legs) is not null)
                 {
                     var (armParts, legParts) = FigureDressing.Limbs(figure);
                     FigureDressing.Paint(armParts, arms);
@@ -130,7 +130,7 @@ public static class ItemThumbnails
             {
                 var figure = Figure(studio, PlayerRigBuilder.ImpostorColor, name, spot);
                 CharacterFigure.Slot(figure, Engine.Animation.FigureParts.Bag)!.Find(CharacterFigure.Backpack)?.SceneObject.SetActive(false);
-                ItemModels.Build(ShopType.Bag, item.id, FigureDressing.Part(figure, Engine.Animation.FigureParts.Bag)!);
+                ItemModels.Build(ShopType.Bag, item.id, Characters.CharacterFigure.Slot(figure, Engine.Animation.FigureParts.Bag)!);
                 // Turned to show its back to the camera and the light.
                 figure.Transform.Rotation = MathUtil.Euler(0f, 150f, 0f);
                 return new ModelShot(figure.Transform, new Vector3(-0.35f, -0.4f, -1f), name, 0.9f);

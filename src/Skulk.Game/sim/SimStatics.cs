@@ -69,6 +69,10 @@ public static class SimStatics
         AnalyticsManager.ResetStatics();
         FirebaseHelper.ResetStatics();
         PlayerNotices.Reset();
+        Audio.SoundManager.instance = null;
+        Audio.SoundManager.soundObjList.Clear();
+        Audio.MusicManager.instance = null;
+        UIAnimation.PlaySound = null;
         GameRandom.Seed(seed);
     }
 }

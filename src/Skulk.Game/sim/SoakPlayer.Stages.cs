@@ -31,7 +31,7 @@ public sealed partial class SoakPlayer
                 break;
             case GameState.WaitGameOver when playing && outcome == StageOutcome.None:
                 outcome = StageOutcome.Lose;
-                reason = data is EventID id ? StagePick.ReasonOf(id) : null;
+                reason = StagePick.LossReason(last, data);
                 endedAt = Time.ScaledTime;
                 break;
             case GameState.Idle:

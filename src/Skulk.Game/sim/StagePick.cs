@@ -167,10 +167,14 @@ public sealed class StagePick : Behaviour
             case GameState.WaitGameOver when Outcome == StageOutcome.None:
                 Outcome = StageOutcome.Lose;
                 // Thrown out by the vote, the impostor loses as to a report; the reason tells the two apart.
-                Reason = last == GameState.Voting ? "ejected" : data is EventID id ? ReasonOf(id) : null;
+                Reason = LossReason(last, data);
                 break;
         }
     }
+
+    /// <summary>The reason word of a loss entered from <paramref name="last"/> with <paramref name="data"/> as its payload.</summary>
+    public static string? LossReason(GameState last, object? data) =>
+        last == GameState.Voting ? "ejected" : data is EventID id ? ReasonOf(id) : null;
 
     /// <summary>The reason word of a loss payload.</summary>
     public static string? ReasonOf(EventID id) => id switch

@@ -12,7 +12,7 @@ public sealed class AvatarControllerTests : IDisposable
     private readonly ShopWorld world = new();
 
     private AvatarController Avatar => world.Rig.Avatar;
-    private Transform Slot(string part) => FigureDressing.Part(Avatar.figure!, part)!;
+    private Transform Slot(string part) => Skulk.Game.Characters.CharacterFigure.Slot(Avatar.figure!, part)!;
     private Color ArmColor => FigureDressing.Limbs(Avatar.figure!).Arms[0].Material.Color;
 
     [Fact]

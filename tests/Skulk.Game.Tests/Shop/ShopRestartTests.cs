@@ -28,7 +28,7 @@ public sealed class ShopRestartTests : IDisposable
         Assert.Equal("puppy", DataManager.CurrentPet!.id);
         var mummy = ShopWorld.Item(DataManager.SkinsAsset, "mummy");
         Assert.Equal((false, 1), (mummy.isUnlocked, mummy.unlockPay));
-        Assert.Equal(["crown"], ShopWorld.Shown(FigureDressing.Part(world.Rig.Avatar.figure!, FigureParts.Hat)!));
+        Assert.Equal(["crown"], ShopWorld.Shown(Skulk.Game.Characters.CharacterFigure.Slot(world.Rig.Avatar.figure!, FigureParts.Hat)!));
         Assert.Equal("puppy", world.Rig.Pet.currentPet?.Name);
         // The shipped defaults are the only items a restart may select besides what was equipped.
         Assert.Single(DataManager.HatsAsset!.list, h => h.isSelected);

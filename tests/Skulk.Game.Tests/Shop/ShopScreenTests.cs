@@ -12,7 +12,7 @@ public sealed class ShopScreenTests : IDisposable
 
     private static ItemShopData Hat(string id) => ShopWorld.Item(DataManager.HatsAsset, id);
 
-    private HashSet<string> HatsWorn => ShopWorld.Shown(FigureDressing.Part(world.Rig.Avatar.figure!, FigureParts.Hat)!);
+    private HashSet<string> HatsWorn => ShopWorld.Shown(Skulk.Game.Characters.CharacterFigure.Slot(world.Rig.Avatar.figure!, FigureParts.Hat)!);
 
     /// <summary>Each hat cell as (equipped, owned, highlighted).</summary>
     private Dictionary<string, (bool, bool, bool)> Marks() => world.Page(0).items.ToDictionary(c => c.itemData!.id!,
