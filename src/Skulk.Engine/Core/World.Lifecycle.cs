@@ -11,6 +11,9 @@ public sealed partial class World
     private readonly List<IAfterUpdateSystem> afterUpdate = new();
     private readonly List<IAfterLateUpdateSystem> afterLateUpdate = new();
     private readonly List<IDrawSystem> drawSystems = new();
+    // The physics system once looked up: systems are never taken out, so the first one found stays the answer,
+    // and sight code asks for it on every ray.
+    internal Physics.PhysicsWorld? physics;
 
     /// <summary>Every registered system, in registration order.</summary>
     public IReadOnlyList<IWorldSystem> Systems => systems;

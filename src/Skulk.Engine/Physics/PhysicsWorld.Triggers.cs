@@ -141,16 +141,17 @@ public sealed partial class PhysicsWorld
     }
 
     // The collider's own object hears of it, and so does its body's object when that is a parent.
+    // Most objects in a contact have no listener at all, so that is asked here before any call.
     private static void Notify(Collider self, Collider other, Contact kind)
     {
-        NotifyObject(self.SceneObject, other, kind);
+        var own = self.SceneObject;
+        if (own.triggerListeners != 0) NotifyObject(own, other, kind);
         var bodyObject = self.AttachedBody?.SceneObject;
-        if (bodyObject is not null && bodyObject != self.SceneObject) NotifyObject(bodyObject, other, kind);
+        if (bodyObject is not null && bodyObject != own && bodyObject.triggerListeners != 0) NotifyObject(bodyObject, other, kind);
     }
 
     private static void NotifyObject(SceneObject target, Collider other, Contact kind)
     {
-        if (target.triggerListeners == 0) return;
         var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {

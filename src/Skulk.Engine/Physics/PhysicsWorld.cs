@@ -32,7 +32,14 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     public PhysicsWorld() : this(2f) { }
 
     /// <summary>The physics of the current world, added on first use.</summary>
-    public static PhysicsWorld Current => World.Current.GetOrAddSystem<PhysicsWorld>();
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            var world = World.Current;
+            return world.physics ??= world.GetOrAddSystem<PhysicsWorld>();
+        }
+    }
 
     /// <summary>Colliders taking part now.</summary>
     public int ColliderCount => colliders.Count;

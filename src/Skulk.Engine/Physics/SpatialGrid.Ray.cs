@@ -34,18 +34,42 @@ public sealed partial class SpatialGrid
         // A cell count bound keeps a huge length from walking forever.
         for (var guard = 0; guard < 100_000 && entered <= maxDistance && entered <= best; guard++)
         {
-            foreach (ref readonly var item in rayCells.Get(cx, cz))
-            {
-                // A slab test that fails here fails in every later cell too, as the best hit only comes nearer.
-                if ((item.LiveBit & layerMask) == 0 || !ray.Enters(item, MathF.Min(best, maxDistance))) continue;
-                if (item.Alone) Test(item.Id, ref visitor, ref best);
-                else Test(item.Id, ref entries[item.Id], mark, ref visitor, ref best);
-            }
+            var items = rayCells.Get(cx, cz);
+            for (var start = 0; start < items.Length; start += 64)
+                TestCellItems(items.Slice(start, Math.Min(64, items.Length - start)), ray, maxDistance, layerMask, mark, ref visitor, ref best);
             if (nextX < nextZ) { entered = nextX; nextX += deltaX; cx += stepX; }
             else { entered = nextZ; nextZ += deltaZ; cz += stepZ; }
             if (float.IsPositiveInfinity(entered)) break;
         }
         return best <= maxDistance ? best : float.PositiveInfinity;
+    }
+
+    // Up to 64 items of one cell in their order. Whether a ray enters a box is close to a coin toss, so the slab tests
+    // are first all worked out without a branch against the best hit as it stands, then only the items that passed are
+    // gone through. The best hit only comes nearer and a slab test passed against a nearer one passes against a farther
+    // one, so these are every item the plain walk would test; each is asked again against the best hit of its turn
+    // when that has come nearer, which makes the tests, and their order, exactly the plain walk's. A slab test that
+    // fails here fails in every later cell too, as the best hit only comes nearer.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void TestCellItems<TVisitor>(ReadOnlySpan<RayItem> items, in RaySlab ray, float maxDistance, int layerMask, int mark, ref TVisitor visitor, ref float best)
+        where TVisitor : struct, IGridRayVisitor
+    {
+        var before = MathF.Min(best, maxDistance);
+        ulong passed = 0;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            var enters = ((item.LiveBit & layerMask) != 0) & ray.Enters(item, before);
+            passed |= (ulong)(enters ? 1 : 0) << i;
+        }
+        var asked = best;
+        for (; passed != 0; passed &= passed - 1)
+        {
+            ref readonly var item = ref items[BitOperations.TrailingZeroCount(passed)];
+            if (best != asked && !ray.Enters(item, MathF.Min(best, maxDistance))) continue;
+            if (item.Alone) Test(item.Id, ref visitor, ref best);
+            else Test(item.Id, ref entries[item.Id], mark, ref visitor, ref best);
+        }
     }
 
     // Far-flung entries are rare; kept apart so that the cell walk keeps its tests inlined.
@@ -96,7 +120,8 @@ public sealed partial class SpatialGrid
         public RaySlab(Vector3 origin, Vector3 direction)
         {
             this.origin = origin;
-            inverse = new Vector3(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
+            // One vector division, lane for lane the three scalar ones.
+            inverse = (Vector128<float>.One / Vector128.Create(direction.X, direction.Y, direction.Z, 1f)).AsVector3();
             level = float.IsInfinity(inverse.Y) && !float.IsInfinity(inverse.X) && !float.IsInfinity(inverse.Z);
             groundOrigin = Vector128.Create(origin.X, origin.Z, origin.X, origin.Z);
             groundInverse = Vector128.Create(inverse.X, inverse.Z, inverse.X, inverse.Z);
