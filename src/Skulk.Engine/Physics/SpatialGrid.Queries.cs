@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Skulk.Engine.Physics;
 
@@ -35,27 +36,30 @@ public sealed partial class SpatialGrid
     {
         var range = RangeOf(box);
         var mark = NextStamp();
-        if (oversize.Count > 0) OfferOversize(box, layerMask, kind, mark, ref visitor);
+        var query = new QueryBox(box);
+        if (oversize.Count > 0) OfferOversize(query, layerMask, kind, mark, ref visitor);
         for (var wanted = Wanted(layerMask, kind); wanted != 0; wanted &= wanted - 1)
         {
             // Every entry of a wanted table is on a wanted layer: the tables are kept by layer.
             var cells = tables[BitOperations.TrailingZeroCount(wanted)]!;
             if (range.Oversize)
             {
-                OfferAll(cells, box, mark, ref visitor);
+                OfferAll(cells, query, mark, ref visitor);
                 continue;
             }
             for (var cx = range.MinX; cx <= range.MaxX; cx++)
             for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
             {
-                foreach (var id in cells.Get(cx, cz)) Offer(id, ref entries[id], box, mark, ref visitor);
+                var ids = cells.Get(cx, cz);
+                for (var start = 0; start < ids.Length; start += 64)
+                    OfferCell(ids.Slice(start, Math.Min(64, ids.Length - start)), query, mark, ref visitor);
             }
         }
     }
 
     // The rare walks sit in methods of their own, so that the common one above keeps its offers inlined.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void OfferOversize<TVisitor>(in Aabb box, int layerMask, GridEntries kind, int mark, ref TVisitor visitor)
+    private void OfferOversize<TVisitor>(in QueryBox box, int layerMask, GridEntries kind, int mark, ref TVisitor visitor)
         where TVisitor : struct, IGridQueryVisitor
     {
         foreach (var id in CollectionsMarshal.AsSpan(oversize))
@@ -68,7 +72,7 @@ public sealed partial class SpatialGrid
 
     // A query wider than the cell bound is cheaper as a walk over the cells in use.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void OfferAll<TVisitor>(CellTable<int> cells, in Aabb box, int mark, ref TVisitor visitor)
+    private void OfferAll<TVisitor>(CellTable<int> cells, in QueryBox box, int mark, ref TVisitor visitor)
         where TVisitor : struct, IGridQueryVisitor
     {
         for (var i = 0; i < cells.Length; i++)
@@ -76,13 +80,56 @@ public sealed partial class SpatialGrid
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Offer<TVisitor>(int id, ref Entry entry, in Aabb box, int mark, ref TVisitor visitor)
+    private static void Offer<TVisitor>(int id, ref Entry entry, in QueryBox box, int mark, ref TVisitor visitor)
         where TVisitor : struct, IGridQueryVisitor
     {
         if (entry.Stamp == mark) return;
         entry.Stamp = mark;
         // Both are asked: one branch on the combined answer is cheaper than two on answers close to a coin toss.
-        if (visitor.Wants(id) & entry.Bounds.Intersects(box)) visitor.Visit(id);
+        if (visitor.Wants(id) & box.Meets(entry)) visitor.Visit(id);
+    }
+
+    // Up to 64 ids of one cell in their order. Whether an entry is wanted and meets the box is close to a coin toss in a
+    // crowd, so that is first worked out for all of them without a branch; the mark then keeps an entry met in an
+    // earlier cell from being visited twice. An entry that fails here fails in every cell, so marking only the ones that
+    // pass visits exactly what marking all of them would.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void OfferCell<TVisitor>(ReadOnlySpan<int> ids, in QueryBox box, int mark, ref TVisitor visitor)
+        where TVisitor : struct, IGridQueryVisitor
+    {
+        ulong passed = 0;
+        for (var i = 0; i < ids.Length; i++)
+        {
+            var id = ids[i];
+            var meets = visitor.Wants(id) & box.Meets(entries[id]);
+            passed |= (ulong)(meets ? 1 : 0) << i;
+        }
+        for (; passed != 0; passed &= passed - 1)
+        {
+            var id = ids[BitOperations.TrailingZeroCount(passed)];
+            ref var entry = ref entries[id];
+            if (entry.Stamp == mark) continue;
+            entry.Stamp = mark;
+            visitor.Visit(id);
+        }
+    }
+
+    // A query's box laid out against an entry's footprint: its far ends across from the entry's near ones and the other
+    // way round, so that one pair of vector comparisons asks the four ground questions of a box overlap test.
+    private readonly struct QueryBox(in Aabb box)
+    {
+        private readonly Vector128<float> across = Vector128.Create(box.Max.X, box.Max.Z, box.Min.X, box.Min.Z);
+        private readonly float minY = box.Min.Y;
+        private readonly float maxY = box.Max.Y;
+
+        // Exactly Aabb.Intersects: the same six comparisons.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Meets(in Entry entry)
+        {
+            var notAfter = Vector128.LessThanOrEqual(entry.Footprint, across).ExtractMostSignificantBits() & 0b0011;
+            var notBefore = Vector128.GreaterThanOrEqual(entry.Footprint, across).ExtractMostSignificantBits() & 0b1100;
+            return ((notAfter | notBefore) == 0b1111) & (entry.MinY <= maxY) & (entry.MaxY >= minY);
+        }
     }
 
     // The tables in use that hold the wanted entries on the mask's layers. Callers ask with the same few masks

@@ -201,12 +201,27 @@ public sealed partial class SpatialGrid
 
     private struct Entry
     {
-        public Aabb Bounds;
+        // The bounds as the ground rectangle (min x, min z, max x, max z) in one vector and the height range beside it,
+        // the shape in which a query box meets them in one comparison.
+        public Vector128<float> Footprint;
+        public float MinY;
+        public float MaxY;
         // The layer of the table the entry sits in, and the layer rays see it on (newer between steps).
         public int LayerBit;
         public int LiveBit;
         public int Stamp;
         public bool Solid;
+
+        public Aabb Bounds
+        {
+            readonly get => new(new Vector3(Footprint.GetElement(0), MinY, Footprint.GetElement(1)), new Vector3(Footprint.GetElement(2), MaxY, Footprint.GetElement(3)));
+            set
+            {
+                Footprint = Vector128.Create(value.Min.X, value.Min.Z, value.Max.X, value.Max.Z);
+                MinY = value.Min.Y;
+                MaxY = value.Max.Y;
+            }
+        }
     }
 
     // A solid as the rays read it: its bounds and current layer, the table it sits in (the order key), and whether
