@@ -67,6 +67,7 @@ public sealed class DesktopHost
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
+        ComposeTable.SkipUnlessSet();
         var (width, height) = (Math.Max(64, options.Width), Math.Max(64, options.Height));
         // The screen's size is only known once the window library runs, and a window far beyond it makes the X
         // server refuse the first frame; so the window opens no larger than a common screen and then grows.
