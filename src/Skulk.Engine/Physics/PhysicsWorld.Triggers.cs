@@ -15,72 +15,9 @@ public sealed partial class PhysicsWorld
     // overlaps (for the previous one). The search fills both as it finds pairs, so delivery asks no set again.
     private List<bool> currentContinues = new();
     private bool[] previousContinues = new bool[64];
-    // What the pair tests read of each collider's state, by slot, taken once at the start of the search.
-    private StepState[] stepStates = new StepState[64];
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int ContactCount => currentList.Count;
-
-    // A pair is reported only when a body is involved: each collider with an active body looks around
-    // itself; a pair of two bodies is kept once by the lower slot.
-    private void FindContacts()
-    {
-        (previousPairs, currentPairs) = (currentPairs, previousPairs);
-        (previousList, currentList) = (currentList, previousList);
-        currentPairs.Clear();
-        currentList.Clear();
-        currentContinues.Clear();
-        if (previousContinues.Length < previousList.Count) previousContinues = new bool[Math.Max(previousList.Count, 2 * previousContinues.Length)];
-        Array.Clear(previousContinues, 0, previousList.Count);
-        TakeStepSnapshot();
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var self = colliders[i].slot;
-            ref var state = ref stepStates[self];
-            if (state.Body is null || !shapes[self].IsFinite) continue;
-            var search = new ContactSearch(this, self, state.Body, collisionRows[state.Layer], state.Trigger);
-            // Layers in the grid are fresh here: every collider was re-indexed just before. A solid can pair
-            // only with a trigger, so it looks at trigger entries alone.
-            grid.Query(shapes[self].Bounds, search.Row, state.Trigger ? GridEntries.All : GridEntries.Triggers, ref search);
-        }
-    }
-
-    // Everything about a candidate but its volume, cheap enough to ask before its bounds are tested: another collider,
-    // one of the two a trigger, not on the same body, not a bodied one with a lower slot (that one keeps the pair),
-    // on a layer the searcher meets. Each answer is close to a coin toss in a crowd, so they are combined rather
-    // than branched on one by one.
-    private bool MayPair(in ContactSearch search, int id)
-    {
-        var self = search.Self;
-        ref var other = ref stepStates[id];
-        return (id != self) & (search.Trigger | other.Trigger) & (other.Body != search.Body)
-            & (other.Body is null | id > self) & ((search.Row & other.LayerBit) != 0);
-    }
-
-    private void AddIfOverlapping(in ContactSearch search, int id)
-    {
-        // The grid has just found the two bounds meeting; only the volumes are left to test.
-        if (!ShapeQueries.OverlapsWithinBounds(shapes[search.Self], shapes[id])) return;
-        var key = Key(search.Self, id);
-        if (!currentPairs.Add(key, currentList.Count)) return;
-        var continues = previousPairs.TryGetValue(key, out var before);
-        if (continues) previousContinues[before] = true;
-        currentList.Add(key);
-        currentContinues.Add(continues);
-    }
-
-    // Nothing a listener does can run between this and the search, so the copies stay true for it; in a crowd
-    // the search then reads one array instead of hopping between hundreds of collider and body objects.
-    private void TakeStepSnapshot()
-    {
-        if (stepStates.Length < slots.Length) Array.Resize(ref stepStates, slots.Length);
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            var layer = c.Layer;
-            stepStates[c.slot] = new StepState { Body = ActiveBody(c), Layer = layer, LayerBit = 1 << layer, Trigger = c.IsTrigger };
-        }
-    }
 
     private void DeliverContacts()
     {
@@ -107,32 +44,8 @@ public sealed partial class PhysicsWorld
         return a is not null && b is not null;
     }
 
-    private static Rigidbody? ActiveBody(Collider c) => c.AttachedBody is { IsActiveAndEnabled: true } body ? body : null;
-
-    private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
-
     private enum Contact { Enter, Stay, Exit }
 
-    private struct StepState
-    {
-        public Rigidbody? Body;
-        public int Layer;
-        public int LayerBit;
-        public bool Trigger;
-    }
-
-    // One collider's look around itself, handed every grid entry whose bounds meet its own.
-    private readonly struct ContactSearch(PhysicsWorld world, int self, Rigidbody body, int row, bool trigger) : IGridQueryVisitor
-    {
-        public readonly int Self = self;
-        public readonly Rigidbody Body = body;
-        public readonly int Row = row;
-        public readonly bool Trigger = trigger;
-
-        public bool Wants(int id) => world.MayPair(this, id);
-
-        public void Visit(int id) => world.AddIfOverlapping(this, id);
-    }
 
     private static void Deliver(Collider a, Collider b, Contact kind)
     {

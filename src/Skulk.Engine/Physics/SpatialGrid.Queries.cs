@@ -149,6 +149,42 @@ public sealed partial class SpatialGrid
         return last.Tables;
     }
 
+    /// <summary>True when some entry lies outside the cells, met by every query before its cell walk.</summary>
+    internal bool HasOversize => oversize.Count > 0;
+
+    /// <summary>The cell table entry <paramref name="id"/> sits in, or -1 when it is absent or far-flung.</summary>
+    internal int CellTableOf(int id) => id >= 0 && id < ranges.Length && ranges[id].Present && !ranges[id].Oversize ? tableOf[id] : -1;
+
+    /// <summary>The tables in use that a query with this mask and kind walks, one bit each.</summary>
+    internal long TablesWanted(int layerMask, GridEntries kind) => Wanted(layerMask, kind);
+
+    /// <summary>
+    /// The first cell along x and along z of a query with <paramref name="box"/>; false when that query walks every cell
+    /// in use rather than its own.
+    /// </summary>
+    internal bool WalkStart(in Aabb box, out int x, out int z)
+    {
+        var range = RangeOf(box);
+        x = range.MinX;
+        z = range.MinZ;
+        return !range.Oversize;
+    }
+
+    /// <summary>
+    /// Where a query whose walk starts at cell (<paramref name="x"/>, <paramref name="z"/>) meets cell entry
+    /// <paramref name="id"/>, as a number that grows along the walk: the table, then the first cell of the two ranges
+    /// along x and along z, then the entry's place in that cell. The entry's bounds must meet the query's box.
+    /// </summary>
+    internal long WalkPlace(int x, int z, int id)
+    {
+        ref readonly var at = ref ranges[id];
+        var cx = Math.Max(at.MinX, x);
+        var cz = Math.Max(at.MinZ, z);
+        var table = tableOf[id];
+        var place = tables[table]!.Get(cx, cz).IndexOf(id);
+        return ((long)table << 52) | ((long)(cx - x) << 36) | ((long)(cz - z) << 20) | (uint)place;
+    }
+
     private readonly struct Collector(List<int> results) : IGridQueryVisitor
     {
         public bool Wants(int id) => true;

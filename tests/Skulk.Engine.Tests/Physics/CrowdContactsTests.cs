@@ -76,6 +76,21 @@ public class CrowdContactsTests
     private static readonly (int, int, int, int, int) RecordedCounts = (816, 20074, 407, 6588, 17);
     private const ulong RecordedFingerprint = 677197934031860785UL;
 
+    [Fact]
+    public void TranscriptOfSightsThatMeetOnlyTheCrewIsTheRecordedOne()
+    {
+        // The same crowd with sights that meet the crew's bodies and nothing else, whose pairs the search takes from
+        // the bodies' side; recorded before it did.
+        using var scene = new CrowdScene(30, meddle: true, sightsMeetZones: false);
+        for (var step = 0; step < Steps; step++) scene.Step();
+        var lines = scene.Transcript;
+        Assert.Equal(CrewOnlyCounts, (Count(lines, "E "), Count(lines, "S "), Count(lines, "X "), Count(lines, "  ray "), Count(lines, "  kill ")));
+        Assert.Equal(CrewOnlyFingerprint, scene.Fingerprint());
+    }
+
+    private static readonly (int, int, int, int, int) CrewOnlyCounts = (678, 15616, 353, 5102, 15);
+    private const ulong CrewOnlyFingerprint = 3852876434444668912UL;
+
     private static int Count(List<string> lines, string prefix) => lines.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
 
     private static bool TakesPart(Collider c) => c.Enabled && c.SceneObject.ActiveInHierarchy;

@@ -28,13 +28,15 @@ internal sealed class CrowdScene : IDisposable
     private readonly List<SphereCollider> sights = new();
     private readonly List<Collider> colliders = new();
 
-    public CrowdScene(int crewmates, bool meddle)
+    public CrowdScene(int crewmates, bool meddle, bool sightsMeetZones = true)
     {
         Host = new HeadlessHost(0.02f);
         Physics = Host.World.GetOrAddSystem<PhysicsWorld>();
         Physics.SetLayerCollision(SightLayer, WallLayer, false);
         Physics.SetLayerCollision(SightLayer, SightLayer, false);
         Physics.SetLayerCollision(ZoneLayer, WallLayer, false);
+        // Without the zones a sight meets only the crew's bodies, as a crewmate's sight does in play.
+        if (!sightsMeetZones) Physics.SetLayerCollision(SightLayer, ZoneLayer, false);
         var random = new Random(11);
         for (var i = 0; i < 28; i++)
         {

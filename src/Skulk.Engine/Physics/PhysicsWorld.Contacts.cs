@@ -1,0 +1,198 @@
+using System.Runtime.InteropServices;
+using Skulk.Engine.Core;
+
+namespace Skulk.Engine.Physics;
+
+/// <summary>
+/// The contact search. A pair is reported only when a body is involved: each collider with an active body looks
+/// around itself; a pair of two bodies is kept once by the lower slot. The pairs are listed searcher by searcher, in
+/// collider order, each searcher's in the order its grid walk meets them.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    // What the pair tests read of each collider's state, by slot, taken once at the start of the search.
+    private StepState[] stepStates = new StepState[64];
+    // By slot: a trigger whose walk would meet only bodied solids (a crewmate's sight among the crew). Each of those
+    // solids looks for triggers itself and so meets this one anyway; the pairs this one would keep are taken from
+    // those walks and put in the order its own walk would have met them, and its wide walk is spared.
+    private bool[] answered = new bool[64];
+    // By slot: the collider's place in the collider list, the order in which searchers list their pairs.
+    private int[] searcherOf = new int[64];
+    // The pairs found, searcher by searcher, before they are listed; the end of each searcher's run, by its place.
+    private readonly List<long> found = new();
+    private int[] foundEnd = new int[64];
+    private readonly List<AnsweredPair> answers = new();
+    private AnsweredPair[] sortedAnswers = new AnsweredPair[64];
+    private int[] answerStart = new int[64];
+    // By slot, for a trigger whose pairs are taken from the other side: the first cell of its walk along x and z.
+    private (int X, int Z)[] walkStarts = new (int X, int Z)[64];
+
+    private void FindContacts()
+    {
+        (previousPairs, currentPairs) = (currentPairs, previousPairs);
+        (previousList, currentList) = (currentList, previousList);
+        currentPairs.Clear();
+        currentList.Clear();
+        currentContinues.Clear();
+        if (previousContinues.Length < previousList.Count) previousContinues = new bool[Math.Max(previousList.Count, 2 * previousContinues.Length)];
+        Array.Clear(previousContinues, 0, previousList.Count);
+        TakeStepSnapshot();
+        found.Clear();
+        answers.Clear();
+        if (foundEnd.Length < colliders.Count) foundEnd = new int[Math.Max(colliders.Count, 2 * foundEnd.Length)];
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var self = colliders[i].slot;
+            ref var state = ref stepStates[self];
+            if (state.Body is not null && shapes[self].IsFinite && !answered[self])
+            {
+                var search = new ContactSearch(this, self, state.Body, collisionRows[state.Layer], state.Trigger);
+                // Layers in the grid are fresh here: every collider was re-indexed just before. A solid can pair
+                // only with a trigger, so it looks at trigger entries alone.
+                grid.Query(shapes[self].Bounds, search.Row, state.Trigger ? GridEntries.All : GridEntries.Triggers, ref search);
+            }
+            foundEnd[i] = found.Count;
+        }
+        ListPairs();
+    }
+
+    // Nothing a listener does can run between this and the search, so the copies stay true for it; in a crowd
+    // the search then reads one array instead of hopping between hundreds of collider and body objects.
+    private void TakeStepSnapshot()
+    {
+        if (stepStates.Length < slots.Length)
+        {
+            Array.Resize(ref stepStates, slots.Length);
+            Array.Resize(ref answered, slots.Length);
+            Array.Resize(ref searcherOf, slots.Length);
+            Array.Resize(ref walkStarts, slots.Length);
+        }
+        // The grid tables holding anything but bodied solids.
+        long mixed = 0;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var layer = c.Layer;
+            var body = ActiveBody(c);
+            stepStates[c.slot] = new StepState { Body = body, Layer = layer, LayerBit = 1 << layer, Trigger = c.IsTrigger };
+            searcherOf[c.slot] = i;
+            var table = grid.CellTableOf(c.slot);
+            if (table >= 0 && (body is null || c.IsTrigger)) mixed |= 1L << table;
+        }
+        // Far-flung entries are met outside the cell walk, in an order of their own: then every trigger walks.
+        var anyOversize = grid.HasOversize;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var slot = colliders[i].slot;
+            ref var state = ref stepStates[slot];
+            answered[slot] = !anyOversize && state.Trigger && state.Body is not null && shapes[slot].IsFinite
+                && (grid.TablesWanted(collisionRows[state.Layer], GridEntries.All) & mixed) == 0
+                && grid.WalkStart(shapes[slot].Bounds, out walkStarts[slot].X, out walkStarts[slot].Z);
+        }
+    }
+
+    // Everything about a candidate but its volume, cheap enough to ask before its bounds are tested: another collider,
+    // one of the two a trigger, not on the same body, on a layer the searcher meets, and either not a bodied one with
+    // a lower slot (that one keeps the pair) or one whose pairs are taken from here. Each answer is close to a coin
+    // toss in a crowd, so they are combined rather than branched on one by one.
+    private bool MayPair(in ContactSearch search, int id)
+    {
+        var self = search.Self;
+        ref var other = ref stepStates[id];
+        return (id != self) & (search.Trigger | other.Trigger) & (other.Body != search.Body)
+            & (other.Body is null | id > self | answered[id]) & ((search.Row & other.LayerBit) != 0);
+    }
+
+    private void AddIfOverlapping(in ContactSearch search, int id)
+    {
+        var self = search.Self;
+        if (stepStates[id].Body is null | id > self)
+        {
+            // The grid has just found the two bounds meeting; only the volumes are left to test.
+            if (ShapeQueries.OverlapsWithinBounds(shapes[self], shapes[id])) found.Add(Key(self, id));
+            return;
+        }
+        // A pair the other one keeps, tested as its own walk would test it, and placed where that walk meets this one.
+        if (!ShapeQueries.OverlapsWithinBounds(shapes[id], shapes[self])) return;
+        ref readonly var start = ref walkStarts[id];
+        answers.Add(new AnsweredPair(searcherOf[id], grid.WalkPlace(start.X, start.Z, self), Key(self, id)));
+    }
+
+    // Every searcher's pairs in collider order: the ones it found, or for one whose pairs were taken from the other
+    // side, those sorted into the order of its walk.
+    private void ListPairs()
+    {
+        var taken = SortAnswers();
+        var pairs = CollectionsMarshal.AsSpan(found);
+        var next = 0;
+        var start = 0;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (answered[colliders[i].slot])
+                for (; next < taken.Length && taken[next].Searcher == i; next++) ListPair(taken[next].Key);
+            for (var k = start; k < foundEnd[i]; k++) ListPair(pairs[k]);
+            start = foundEnd[i];
+        }
+    }
+
+    // Grouped by searcher with one counting pass, then each searcher's few put in walk order by insertion.
+    private ReadOnlySpan<AnsweredPair> SortAnswers()
+    {
+        var taken = CollectionsMarshal.AsSpan(answers);
+        if (taken.Length == 0) return taken;
+        if (sortedAnswers.Length < taken.Length) sortedAnswers = new AnsweredPair[Math.Max(taken.Length, 2 * sortedAnswers.Length)];
+        if (answerStart.Length < colliders.Count + 1) answerStart = new int[Math.Max(colliders.Count + 1, 2 * answerStart.Length)];
+        var starts = answerStart.AsSpan(0, colliders.Count + 1);
+        starts.Clear();
+        foreach (ref readonly var a in taken) starts[a.Searcher + 1]++;
+        for (var i = 1; i < starts.Length; i++) starts[i] += starts[i - 1];
+        var sorted = sortedAnswers.AsSpan(0, taken.Length);
+        foreach (ref readonly var a in taken) sorted[starts[a.Searcher]++] = a;
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            var a = sorted[i];
+            var j = i - 1;
+            for (; j >= 0 && sorted[j].Searcher == a.Searcher && sorted[j].Place > a.Place; j--) sorted[j + 1] = sorted[j];
+            sorted[j + 1] = a;
+        }
+        return sorted;
+    }
+
+    private void ListPair(long key)
+    {
+        if (!currentPairs.Add(key, currentList.Count)) return;
+        var continues = previousPairs.TryGetValue(key, out var before);
+        if (continues) previousContinues[before] = true;
+        currentList.Add(key);
+        currentContinues.Add(continues);
+    }
+
+    private static Rigidbody? ActiveBody(Collider c) => c.AttachedBody is { IsActiveAndEnabled: true } body ? body : null;
+
+    private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private struct StepState
+    {
+        public Rigidbody? Body;
+        public int Layer;
+        public int LayerBit;
+        public bool Trigger;
+    }
+
+    // A pair kept by a searcher that did not walk: that searcher's place in the collider list, where its walk would
+    // have met the other one, and the pair.
+    private readonly record struct AnsweredPair(int Searcher, long Place, long Key);
+
+    // One collider's look around itself, handed every grid entry whose bounds meet its own.
+    private readonly struct ContactSearch(PhysicsWorld world, int self, Rigidbody body, int row, bool trigger) : IGridQueryVisitor
+    {
+        public readonly int Self = self;
+        public readonly Rigidbody Body = body;
+        public readonly int Row = row;
+        public readonly bool Trigger = trigger;
+
+        public bool Wants(int id) => world.MayPair(this, id);
+
+        public void Visit(int id) => world.AddIfOverlapping(this, id);
+    }
+}
