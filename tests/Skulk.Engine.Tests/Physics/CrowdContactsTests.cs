@@ -60,36 +60,22 @@ public class CrowdContactsTests
         Assert.True(exits > 20, $"{exits} exits");
     }
 
-    [Fact]
-    public void TranscriptIsTheRecordedOne()
+    // Recorded from this crowd when the contact search and the rays were last reworked: the order of the calls,
+    // every ray's hit and distance and every nearby query, with listeners that change layers mid-step. A change
+    // here means the game would see its contacts in another order or its rays answered otherwise. The second crowd's
+    // sights meet the crew's bodies and nothing else, so the search takes their pairs from the bodies' side; it was
+    // recorded before the search did.
+    [Theory]
+    [InlineData(true, 816, 20074, 407, 6588, 17, 677197934031860785UL)]
+    [InlineData(false, 678, 15616, 353, 5102, 15, 3852876434444668912UL)]
+    public void TranscriptIsTheRecordedOne(bool sightsMeetZones, int enters, int stays, int exits, int rays, int kills, ulong fingerprint)
     {
-        // Recorded from this crowd when the contact search and the rays were last reworked: the order of the calls,
-        // every ray's hit and distance and every nearby query, with listeners that change layers mid-step. A change
-        // here means the game would see its contacts in another order or its rays answered otherwise.
-        using var scene = new CrowdScene(30, meddle: true);
+        using var scene = new CrowdScene(30, meddle: true, sightsMeetZones);
         for (var step = 0; step < Steps; step++) scene.Step();
         var lines = scene.Transcript;
-        Assert.Equal(RecordedCounts, (Count(lines, "E "), Count(lines, "S "), Count(lines, "X "), Count(lines, "  ray "), Count(lines, "  kill ")));
-        Assert.Equal(RecordedFingerprint, scene.Fingerprint());
+        Assert.Equal((enters, stays, exits, rays, kills), (Count(lines, "E "), Count(lines, "S "), Count(lines, "X "), Count(lines, "  ray "), Count(lines, "  kill ")));
+        Assert.Equal(fingerprint, scene.Fingerprint());
     }
-
-    private static readonly (int, int, int, int, int) RecordedCounts = (816, 20074, 407, 6588, 17);
-    private const ulong RecordedFingerprint = 677197934031860785UL;
-
-    [Fact]
-    public void TranscriptOfSightsThatMeetOnlyTheCrewIsTheRecordedOne()
-    {
-        // The same crowd with sights that meet the crew's bodies and nothing else, whose pairs the search takes from
-        // the bodies' side; recorded before it did.
-        using var scene = new CrowdScene(30, meddle: true, sightsMeetZones: false);
-        for (var step = 0; step < Steps; step++) scene.Step();
-        var lines = scene.Transcript;
-        Assert.Equal(CrewOnlyCounts, (Count(lines, "E "), Count(lines, "S "), Count(lines, "X "), Count(lines, "  ray "), Count(lines, "  kill ")));
-        Assert.Equal(CrewOnlyFingerprint, scene.Fingerprint());
-    }
-
-    private static readonly (int, int, int, int, int) CrewOnlyCounts = (678, 15616, 353, 5102, 15);
-    private const ulong CrewOnlyFingerprint = 3852876434444668912UL;
 
     private static int Count(List<string> lines, string prefix) => lines.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
 
