@@ -66,8 +66,10 @@ public sealed class RaylibUiRenderer : IDisposable
         // long before the menu or a stage can show one.
         if (!warmed && ++drawsBeforeWarm > 1) Warm();
         clips.Clear();
+        var screen = new UiRect(0f, 0f, RL.GetScreenWidth(), RL.GetScreenHeight());
         foreach (ref readonly var c in list.Commands)
         {
+            if (UiCulling.IsHidden(c, clips.Count > 0 ? clips.Peek() : screen, c.Kind == UiDrawKind.Text ? TextWidth(c) : 0f)) continue;
             var rotated = c.Rotation != 0f;
             if (rotated)
             {
@@ -167,6 +169,15 @@ public sealed class RaylibUiRenderer : IDisposable
             if (ch != ' ' && ch != '\t') RL.DrawTextCodepoint(font, ch, new Vector2(MathF.Round(x), y), c.FontSize, color);
             x += Measurer.Advance(ch, c.Bold) * c.FontSize;
         }
+    }
+
+    private float TextWidth(in UiDrawCommand c)
+    {
+        var text = c.Text.Span;
+        var width = 0f;
+        var end = Math.Min(text.Length, c.TextStart + c.TextLength);
+        for (var i = c.TextStart; i < end; i++) width += Measurer.Advance(text[i], c.Bold) * c.FontSize;
+        return width;
     }
 
     private unsafe Texture2D TextureOf(Sprite sprite)
