@@ -16,6 +16,7 @@ public sealed class RaylibUiRenderer : IDisposable
     private readonly Stack<UiRect> clips = new();
     private readonly List<int> stale = new();
     private int framesSinceSweep;
+    private uint shapesTexture;
 
     /// <summary>The fonts text is drawn with.</summary>
     public UiFonts Fonts { get; }
@@ -158,6 +159,7 @@ public sealed class RaylibUiRenderer : IDisposable
     {
         var text = c.Text.Span;
         var font = Fonts.Get(c.FontSize, c.Bold);
+        ShareShapesWith(font);
         var color = ToColor(c.Color);
         // Glyphs sit in the middle of a line box 1.2 sizes tall; whole pixels keep edges sharp.
         var x = c.Rect.X;
@@ -169,6 +171,17 @@ public sealed class RaylibUiRenderer : IDisposable
             if (ch != ' ' && ch != '\t') RL.DrawTextCodepoint(font, ch, new Vector2(MathF.Round(x), y), c.FontSize, color);
             x += Measurer.Advance(ch, c.Bold) * c.FontSize;
         }
+    }
+
+    // Fills after this text take their white from its atlas, so a panel and the text on it go to the GL as one draw
+    // instead of one for each picture they switch between.
+    private void ShareShapesWith(Font font)
+    {
+        if (font.Texture.Id == shapesTexture) return;
+        var white = Fonts.WhiteTexel(font);
+        if (white.Width <= 0f) return;
+        RL.SetShapesTexture(font.Texture, white);
+        shapesTexture = font.Texture.Id;
     }
 
     private float TextWidth(in UiDrawCommand c)
@@ -239,6 +252,9 @@ public sealed class RaylibUiRenderer : IDisposable
     {
         foreach (var entry in textures.Values) RL.UnloadTexture(entry.texture);
         textures.Clear();
+        // Back to the library's own white before the atlas it points at goes.
+        RL.SetShapesTexture(default, default);
+        shapesTexture = 0;
         Fonts.Dispose();
     }
 }
