@@ -31,6 +31,13 @@ public sealed class StaticBatch : Behaviour
     /// <summary>Side of the floor squares the merge is split into, in the batch's units; 0 or less keeps one mesh per picture.</summary>
     public float ChunkSize { get; set; } = 10f;
 
+    /// <summary>
+    /// A height (in the batch's space) that every camera stays above: faces that look straight down and lie no
+    /// higher (the bottoms of props, the undersides of table tops) are left out of the merge, since they could only
+    /// ever be culled as back faces. Negative infinity, the default, keeps every face.
+    /// </summary>
+    public float HiddenUndersideHeight { get; set; } = float.NegativeInfinity;
+
     /// <summary>The material of the parts without a picture: white and lit, since the colours live in the vertices.</summary>
     public Material Material { get; } = new(Color.White);
 
@@ -97,7 +104,7 @@ public sealed class StaticBatch : Behaviour
                 order.Add(key);
             }
             var slot = part.SlotOf(r.GetComponentInParent<FadeGroup>());
-            part.Builder.Append(mesh, toBatch, r.Material.Color, slot, GlowOf(r.Material));
+            part.Builder.Append(mesh, toBatch, r.Material.Color, slot, GlowOf(r.Material), HiddenUndersideHeight);
             r.BatchedBy = this;
             merged.Add(r);
         }
