@@ -4,9 +4,11 @@ namespace Skulk.Engine.Animation;
 public readonly record struct AnimatorCondition(int ParameterId, ConditionMode Mode, float Threshold = 0f)
 {
     /// <summary>True when the parameter passes the test.</summary>
-    public bool IsMet(AnimatorParameters parameters)
+    public bool IsMet(AnimatorParameters parameters) => IsMetBy(parameters.Peek(ParameterId));
+
+    /// <summary>True when <paramref name="v"/>, the parameter's value, passes the test.</summary>
+    public bool IsMetBy(float v)
     {
-        float v = parameters.Peek(ParameterId);
         return Mode switch
         {
             ConditionMode.Greater => v > Threshold,

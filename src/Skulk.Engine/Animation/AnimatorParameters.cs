@@ -10,6 +10,7 @@ public sealed class AnimatorParameters
 {
     private readonly AnimatorParameter[] declarations;
     private readonly Dictionary<int, int> slotById = new();
+    private readonly int[] ids;
     private readonly float[] values;
     private readonly float[] velocities;
     private readonly HashSet<int> warned = new();
@@ -24,7 +25,12 @@ public sealed class AnimatorParameters
         declarations = parameters.ToArray();
         values = new float[declarations.Length];
         velocities = new float[declarations.Length];
-        for (int i = 0; i < declarations.Length; i++) slotById.TryAdd(declarations[i].Id, i);
+        ids = new int[declarations.Length];
+        for (int i = 0; i < declarations.Length; i++)
+        {
+            ids[i] = declarations[i].Id;
+            slotById.TryAdd(ids[i], i);
+        }
         Reset();
     }
 
@@ -99,6 +105,12 @@ public sealed class AnimatorParameters
 
     /// <summary>Reads any parameter as a float (bools and triggers as 0 or 1) without warnings; 0 when unknown.</summary>
     public float Peek(int id) => slotById.TryGetValue(id, out int slot) ? values[slot] : 0f;
+
+    /// <summary>The slot holding parameter <paramref name="id"/>, or -1 when there is none.</summary>
+    internal int SlotOf(int id) => slotById.TryGetValue(id, out int slot) ? slot : -1;
+
+    /// <summary>The value of <paramref name="id"/> read straight from <paramref name="slot"/> when that slot holds it, else looked up.</summary>
+    internal float PeekAt(int slot, int id) => (uint)slot < (uint)ids.Length && ids[slot] == id ? values[slot] : Peek(id);
 
     /// <summary>The kind of the parameter, or null when unknown.</summary>
     public AnimatorParameterType? TypeOf(int id) => slotById.TryGetValue(id, out int slot) ? declarations[slot].Type : null;

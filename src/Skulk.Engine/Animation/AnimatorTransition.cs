@@ -9,6 +9,10 @@ public sealed class AnimatorTransition
 {
     private readonly List<AnimatorCondition> conditions = new();
 
+    // Where each condition's parameter sits. Every animator of a controller lays its parameters out alike, so the
+    // slots found for the first serve them all, each read checked against the id it expects.
+    private int[]? slots;
+
     internal AnimatorTransition(AnimatorState? from, AnimatorState to)
     {
         From = from;
@@ -37,6 +41,7 @@ public sealed class AnimatorTransition
     public AnimatorTransition When(string parameter, ConditionMode mode, float threshold = 0f)
     {
         conditions.Add(new AnimatorCondition(ParameterHash.Of(parameter), mode, threshold));
+        slots = null;
         return this;
     }
 
@@ -84,9 +89,20 @@ public sealed class AnimatorTransition
         if (ExitTime is float exit && sourceNormalizedTime < exit) return false;
         // A transition without conditions and without exit time would fire every frame; it needs one or the other.
         if (conditions.Count == 0 && ExitTime is null) return false;
-        foreach (var c in conditions)
-            if (!c.IsMet(parameters)) return false;
+        var at = slots ??= SlotsIn(parameters);
+        for (int i = 0; i < conditions.Count; i++)
+        {
+            var c = conditions[i];
+            if (!c.IsMetBy(parameters.PeekAt(at[i], c.ParameterId))) return false;
+        }
         return true;
+    }
+
+    private int[] SlotsIn(AnimatorParameters parameters)
+    {
+        var found = new int[conditions.Count];
+        for (int i = 0; i < found.Length; i++) found[i] = parameters.SlotOf(conditions[i].ParameterId);
+        return found;
     }
 
     internal void ConsumeTriggers(AnimatorParameters parameters)

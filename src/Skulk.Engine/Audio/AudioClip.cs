@@ -9,14 +9,18 @@ namespace Skulk.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    private AudioClip(string name, AudioClipFormat format, int channels, int frequency, long frames, float[]? samples, byte[]? encoded)
+    private readonly float[]? samples;
+    private readonly Lazy<float[]>? deferred;
+
+    private AudioClip(string name, AudioClipFormat format, int channels, int frequency, long frames, float[]? samples, byte[]? encoded, Lazy<float[]>? deferred = null)
     {
         Name = name;
         Format = format;
         Channels = channels;
         Frequency = frequency;
         SampleFrames = frames;
-        Samples = samples;
+        this.samples = samples;
+        this.deferred = deferred;
         EncodedBytes = encoded;
     }
 
@@ -38,8 +42,8 @@ public sealed class AudioClip
     /// <summary>Length in seconds at pitch 1.</summary>
     public float Length => Frequency > 0 ? (float)((double)SampleFrames / Frequency) : 0f;
 
-    /// <summary>The interleaved samples of a clip made in code, else null.</summary>
-    public float[]? Samples { get; }
+    /// <summary>The interleaved samples of a clip made in code, else null; a deferred clip makes them on the first read.</summary>
+    public float[]? Samples => samples ?? deferred?.Value;
 
     /// <summary>The file bytes of a WAV or Ogg clip, else null.</summary>
     public byte[]? EncodedBytes { get; }
@@ -52,9 +56,34 @@ public sealed class AudioClip
             Log.Warning($"[Audio] clip '{name}': bad format ({frequency} Hz, {channels} channels)");
             return null;
         }
-        var copy = new float[samples.Length - samples.Length % channels];
-        for (int i = 0; i < copy.Length; i++) copy[i] = float.IsFinite(samples[i]) ? Math.Clamp(samples[i], -1f, 1f) : 0f;
+        var copy = Clean(samples, samples.Length - samples.Length % channels);
         return new AudioClip(name, AudioClipFormat.Samples, channels, frequency, copy.Length / channels, copy, null);
+    }
+
+    /// <summary>
+    /// A clip of <paramref name="frames"/> samples per channel whose samples <paramref name="make"/> produces the
+    /// first time anything reads them (once, on whichever thread asks first): a sound nobody plays costs nothing.
+    /// Made samples are trimmed or padded with silence to the stated length. A bad format gives null.
+    /// </summary>
+    public static AudioClip? Deferred(string name, int frequency, long frames, Func<float[]> make, int channels = 1)
+    {
+        if (frequency is <= 0 or > 384_000 || channels is < 1 or > 8 || frames is < 0 or > int.MaxValue / 8)
+        {
+            Log.Warning($"[Audio] clip '{name}': bad format ({frequency} Hz, {channels} channels, {frames} frames)");
+            return null;
+        }
+        var length = (int)frames * channels;
+        var made = new Lazy<float[]>(() => Clean(make(), length), LazyThreadSafetyMode.ExecutionAndPublication);
+        return new AudioClip(name, AudioClipFormat.Samples, channels, frequency, frames, null, null, made);
+    }
+
+    // A copy of the first length samples in -1..1, silence for anything not finite or past the end of the source.
+    private static float[] Clean(float[] source, int length)
+    {
+        var copy = new float[length];
+        var n = Math.Min(length, source.Length);
+        for (int i = 0; i < n; i++) copy[i] = float.IsFinite(source[i]) ? Math.Clamp(source[i], -1f, 1f) : 0f;
+        return copy;
     }
 
     /// <summary>A clip from the bytes of a WAV file.</summary>

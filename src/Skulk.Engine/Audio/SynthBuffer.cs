@@ -16,9 +16,12 @@ public sealed class SynthBuffer
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1000);
         SampleRate = sampleRate;
-        Samples = new float[Math.Max(1, (int)MathF.Round(Math.Max(0f, seconds) * sampleRate))];
+        Samples = new float[FramesFor(sampleRate, seconds)];
         Loop = loop;
     }
+
+    /// <summary>The number of samples of a buffer of <paramref name="seconds"/> at <paramref name="sampleRate"/> (at least one).</summary>
+    public static int FramesFor(int sampleRate, float seconds) => Math.Max(1, (int)MathF.Round(Math.Max(0f, seconds) * sampleRate));
 
     /// <summary>Samples per second.</summary>
     public int SampleRate { get; }

@@ -13,6 +13,11 @@ public static partial class SoundBank
     // Music carries nothing above 16 kHz, so it is made at a lower rate than the effects: a third less work.
     private const int MusicRate = 32000;
 
+    // Both loops are eight bars of four beats.
+    private const int LoopBars = 8;
+    private const float MenuBpm = 92f, PlayBpm = 124f;
+    private const float MenuLoopSeconds = LoopBars * 4 * 60f / MenuBpm, PlayLoopSeconds = LoopBars * 4 * 60f / PlayBpm;
+
     // Places notes on a beat grid of a looping buffer; repeated notes are rendered once.
     private readonly struct Score(SynthBuffer buffer, float bpm)
     {
@@ -25,12 +30,9 @@ public static partial class SoundBank
     }
 
     // Soft pads under a plucked arpeggio, a round bass and a quiet hi-hat; a small tune in the second half.
-    private static AudioClip MenuLoop()
+    private static SynthBuffer MenuLoop(SynthBuffer b)
     {
-        const float bpm = 92f;
-        const int bars = 8;
-        var b = new SynthBuffer(MusicRate, bars * 4 * 60f / bpm, loop: true);
-        var s = new Score(b, bpm);
+        var s = new Score(b, MenuBpm);
         var pad = Tone.Of(Waveform.Triangle, 0f, 0f, 0.07f, Envelope.Pad(0.45f, 0.8f)) with { LowPass = 1600f };
         var pluck = Tone.Of(Waveform.Sine, 0f, 0f, 0.16f, Envelope.Pluck(0.55f));
         var shine = Tone.Of(Waveform.Triangle, 0f, 0f, 0.05f, Envelope.Pluck(0.3f)) with { LowPass = 5000f };
@@ -41,7 +43,7 @@ public static partial class SoundBank
         // Cmaj7, Am7, Fmaj7, G6: a bar each, twice round.
         float[][] chords = [[60, 64, 67, 71], [57, 60, 64, 67], [53, 57, 60, 64], [55, 59, 62, 64]];
         float[] roots = [36, 33, 29, 31];
-        for (var bar = 0; bar < bars; bar++)
+        for (var bar = 0; bar < LoopBars; bar++)
         {
             var chord = chords[bar % 4];
             var at = bar * 4f;
@@ -60,16 +62,13 @@ public static partial class SoundBank
         float[,] tune = { { 16, 1.5f, 76 }, { 17.5f, 0.5f, 74 }, { 18, 2, 72 }, { 20, 1.5f, 72 }, { 21.5f, 0.5f, 71 }, { 22, 2, 69 },
                           { 24, 1.5f, 69 }, { 25.5f, 0.5f, 71 }, { 26, 1, 72 }, { 27, 1, 76 }, { 28, 3.5f, 74 } };
         for (var i = 0; i < tune.GetLength(0); i++) s.Note(lead, tune[i, 0], tune[i, 1], tune[i, 2]);
-        return b.Normalize(0.7f).ToClip(MenuMusic);
+        return b.Normalize(0.7f);
     }
 
     // A sneaky minor groove: kick and snare, ticking hats, a bouncing bass and a short lead motif.
-    private static AudioClip PlayLoop()
+    private static SynthBuffer PlayLoop(SynthBuffer b)
     {
-        const float bpm = 124f;
-        const int bars = 8;
-        var b = new SynthBuffer(MusicRate, bars * 4 * 60f / bpm, loop: true);
-        var s = new Score(b, bpm);
+        var s = new Score(b, PlayBpm);
         var kick = Tone.Of(Waveform.Sine, 150f, 0.03f, 0.55f, Envelope.Pluck(0.22f)) with { FrequencyEnd = 45f };
         var snare = Tone.Of(Waveform.Noise, 0f, 0.01f, 0.22f, Envelope.Pluck(0.13f)) with { HighPass = 1200f, LowPass = 7000f, Seed = 201 };
         var snareBody = Tone.Of(Waveform.Triangle, 210f, 0.01f, 0.16f, Envelope.Pluck(0.07f)) with { FrequencyEnd = 160f };
@@ -82,7 +81,7 @@ public static partial class SoundBank
         // Am, F, C, G: a bar each, twice round.
         float[] roots = [45, 41, 48, 43];
         float[][] chords = [[57, 60, 64], [57, 60, 65], [55, 60, 64], [55, 59, 62]];
-        for (var bar = 0; bar < bars; bar++)
+        for (var bar = 0; bar < LoopBars; bar++)
         {
             var at = bar * 4f;
             s.Hit(kick, at);
@@ -109,6 +108,6 @@ public static partial class SoundBank
                            { 21.5f, 0.5f, 72 }, { 22.5f, 1, 69 }, { 24, 0.5f, 72 }, { 24.75f, 0.25f, 74 }, { 25.5f, 0.5f, 76 }, { 26.5f, 1, 79 },
                            { 28, 0.5f, 76 }, { 28.75f, 0.25f, 74 }, { 29.5f, 0.5f, 71 }, { 30.5f, 1.25f, 69 } };
         for (var i = 0; i < motif.GetLength(0); i++) s.Note(lead, motif[i, 0], motif[i, 1], motif[i, 2]);
-        return b.Normalize(0.7f).ToClip(PlayMusic);
+        return b.Normalize(0.7f);
     }
 }

@@ -6,7 +6,7 @@ using Skulk.Game.Data;
 namespace Skulk.Game.Shop;
 
 /// <summary>
-/// Renders the item thumbnails and the character portraits on its first frame, when the window's renderer is
+/// Renders the item thumbnails and the character portraits in the world's second frame, when the window's renderer is
 /// there (see <see cref="ItemThumbnails"/>); headless runs get the plain stand-ins. The portraits land in the
 /// data manager's <see cref="ThumbnailManager"/> and in the world's assets under "icon_" + colour name.
 /// </summary>
@@ -15,8 +15,18 @@ public sealed class ThumbnailStudio : Behaviour
     /// <summary>True once the pictures were made (rendered or stood in for).</summary>
     public bool done;
 
+    private long firstFrame = -1;
+
     /// <inheritdoc />
-    protected override void OnStart() => Shoot();
+    protected override void OnStart() => firstFrame = World.Time.FrameCount;
+
+    // Not in the first frame: that one puts the splash on screen at once, and nothing shows a picture before
+    // the menu, long after the second.
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (!done && World.Time.FrameCount > firstFrame) Shoot();
+    }
 
     /// <summary>Makes the pictures now, once.</summary>
     public void Shoot()

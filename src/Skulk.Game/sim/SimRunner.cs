@@ -127,6 +127,8 @@ public static class SimRunner
         // check: its worker answers in wall-clock time, which a headless run outpaces, so the road would vary.
         scene.Services.Ads.initialise = false;
         scene.Ui.cloudCheck = GameUIManager.NoCloudCheck;
+        // Nobody hears a headless run's music, so it is never made.
+        scene.Services.Music.waitForSoundBank = false;
         return scene;
     }
 

@@ -18,6 +18,7 @@ public sealed class RaylibInputDevice : IInputDevice, IDisposable
     private readonly TapLatch<MouseButton> buttonTaps = new();
     private X11ButtonWatch? buttonWatch;
     private bool watchTried;
+    private bool watchPolled;
     private Vector2 mouse;
     private float wheel;
     private Vector2 windowSize;
@@ -41,17 +42,30 @@ public sealed class RaylibInputDevice : IInputDevice, IDisposable
         ReadButtonTaps();
     }
 
-    // A press the display saw that the library shows neither down nor coming or going was a click inside one poll.
-    private void ReadButtonTaps()
+    /// <summary>
+    /// Reads the display's button presses now. The window calls it right after the library polls its events, so
+    /// both cover the same span of time: read a draw later, a press the library is about to report would look
+    /// unseen and count twice.
+    /// </summary>
+    public void LibraryPolled()
     {
-        buttonTaps.BeginFrame();
         if (!watchTried && RL.IsWindowReady())
         {
             watchTried = true;
             buttonWatch = X11ButtonWatch.TryStart();
         }
+        buttonWatch?.Poll();
+        watchPolled = true;
+    }
+
+    // A press the display saw that the library shows neither down nor coming or going was a click inside one poll.
+    private void ReadButtonTaps()
+    {
+        buttonTaps.BeginFrame();
+        // A window that does not say when it polls is read here, as close to its poll as a frame allows.
+        if (!watchPolled) LibraryPolled();
+        watchPolled = false;
         if (buttonWatch is null) return;
-        buttonWatch.Poll();
         if (!RL.IsCursorOnScreen()) return;
         TapIfUnseen(MouseButton.Left, 1);
         TapIfUnseen(MouseButton.Middle, 2);

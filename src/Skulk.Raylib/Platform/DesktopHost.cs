@@ -2,7 +2,9 @@ using System.Diagnostics;
 using Raylib_cs;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Input;
 using Skulk.Engine.Rendering;
+using Skulk.Raylib.Input;
 using Skulk.Raylib.Rendering;
 using RL = Raylib_cs.Raylib;
 
@@ -67,6 +69,7 @@ public sealed class DesktopHost
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
+        ComposeTable.SkipUnlessSet();
         var (width, height) = (Math.Max(64, options.Width), Math.Max(64, options.Height));
         // The screen's size is only known once the window library runs, and a window far beyond it makes the X
         // server refuse the first frame; so the window opens no larger than a common screen and then grows.
@@ -159,6 +162,7 @@ public sealed class DesktopHost
                 // Nothing is drawn or run while minimised; the time away does not count as one long frame.
                 ShowPendingFrame();
                 RL.PollInputEvents();
+                InputPolled();
                 Thread.Sleep(50);
                 last = clock.Elapsed.TotalSeconds;
                 continue;
@@ -233,6 +237,7 @@ public sealed class DesktopHost
             {
                 // Shows the frame, waits out the frame rate and polls the window's events.
                 RL.EndDrawing();
+                InputPolled();
             }
         }
     }
@@ -246,6 +251,15 @@ public sealed class DesktopHost
         if (!framePending) return;
         framePending = false;
         RL.EndDrawing();
+        InputPolled();
+    }
+
+    // The mouse's quick clicks are read from the display at the moment the library polls its own events.
+    private void InputPolled()
+    {
+        var device = world.GetSystem<InputSystem>()?.Device;
+        if (device is OverlayInputDevice overlay) device = overlay.Base;
+        (device as RaylibInputDevice)?.LibraryPolled();
     }
 
     // A rate given on the command line wins over the game's own; uncapped drawing must not wait for the display.

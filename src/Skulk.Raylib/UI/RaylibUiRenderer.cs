@@ -12,7 +12,7 @@ namespace Skulk.Raylib.UI;
 /// </summary>
 public sealed class RaylibUiRenderer : IDisposable
 {
-    private readonly Dictionary<int, (Texture2D texture, int version, Sprite sprite)> textures = new();
+    private readonly Dictionary<int, (Texture2D texture, int version, Sprite sprite, bool mipmapped)> textures = new();
     private readonly Stack<UiRect> clips = new();
     private readonly List<int> stale = new();
     private int framesSinceSweep;
@@ -141,7 +141,7 @@ public sealed class RaylibUiRenderer : IDisposable
         foreach (var name in UiIcons.Names)
         {
             if (UiIcons.Get(name) is not { } sprite) continue;
-            var texture = TextureOf(sprite);
+            var texture = TextureOf(sprite, minified: true);
             RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(0, 0, 1, 1), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 0));
         }
     }
@@ -149,7 +149,8 @@ public sealed class RaylibUiRenderer : IDisposable
     private void DrawTexture(in UiDrawCommand c)
     {
         var sprite = c.Sprite!;
-        var texture = TextureOf(sprite);
+        var minified = c.Rect.Width < c.Source.Width * sprite.Width || c.Rect.Height < c.Source.Height * sprite.Height;
+        var texture = TextureOf(sprite, minified);
         var src = new Rectangle(c.Source.X * texture.Width, c.Source.Y * texture.Height,
             c.Source.Width * texture.Width, c.Source.Height * texture.Height);
         RL.DrawTexturePro(texture, src, ToRec(c.Rect), Vector2.Zero, 0f, ToColor(c.Color));
@@ -193,25 +194,35 @@ public sealed class RaylibUiRenderer : IDisposable
         return width;
     }
 
-    private unsafe Texture2D TextureOf(Sprite sprite)
+    // Icons are mostly drawn well below their painted size, where mipmaps keep them smooth; a texture gets
+    // them the first time it is drawn smaller than it is. Until then it is sampled bilinearly, which looks the
+    // same at or above its size. The levels are made on the CPU (see MipChain).
+    private Texture2D TextureOf(Sprite sprite, bool minified)
     {
-        if (textures.TryGetValue(sprite.Id, out var entry))
+        var known = textures.TryGetValue(sprite.Id, out var entry);
+        if (known && entry.version == sprite.Version && (entry.mipmapped || !minified)) return entry.texture;
+        if (known)
         {
-            if (entry.version == sprite.Version) return entry.texture;
-            fixed (byte* data = sprite.Pixels) RL.UpdateTexture(entry.texture, data);
-            textures[sprite.Id] = (entry.texture, sprite.Version, sprite);
-            return entry.texture;
+            // Draws waiting in the batch may still use the old texture.
+            Rlgl.DrawRenderBatchActive();
+            RL.UnloadTexture(entry.texture);
         }
+        var mipmapped = minified || (known && entry.mipmapped);
+        var texture = Upload(sprite, mipmapped);
+        textures[sprite.Id] = (texture, sprite.Version, sprite, mipmapped);
+        return texture;
+    }
+
+    private static unsafe Texture2D Upload(Sprite sprite, bool mipmapped)
+    {
+        var (data, levels) = mipmapped ? MipChain.Build(sprite.Pixels, sprite.Width, sprite.Height) : (sprite.Pixels, 1);
         Texture2D texture;
-        fixed (byte* data = sprite.Pixels)
+        fixed (byte* pixels = data)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = pixels, Width = sprite.Width, Height = sprite.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = RL.LoadTextureFromImage(image);
         }
-        // Icons are drawn well below their painted size: mipmaps keep them smooth.
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-        textures[sprite.Id] = (texture, sprite.Version, sprite);
+        RL.SetTextureFilter(texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return texture;
     }
 

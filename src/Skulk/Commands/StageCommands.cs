@@ -56,7 +56,6 @@ public static class StageCommands
     /// <summary><c>skulk sim ...</c>; <paramref name="args"/> are the words after "sim".</summary>
     public static int Sim(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        SoundBank.Prepare();
         var (options, error) = ParseSim(args);
         if (options is null)
         {

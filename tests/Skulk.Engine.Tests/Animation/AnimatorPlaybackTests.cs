@@ -52,6 +52,23 @@ public class AnimatorPlaybackTests
         Assert.False(p.Parameters.IsTriggerSet(Go));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnimatorsOfOneControllerBuiltBeforeAndAfterAParameterWasAddedEachReadTheirOwn(bool olderChecksFirst)
+    {
+        // One transition serves both, whichever of them it checks first.
+        var c = Graph();
+        var older = new AnimatorPlayback(c);
+        c.AddBool("Late", false);
+        c.AddTransition(c.FindState("A")!, c.FindState("B")!).WhenTrue("Late").WhenTrue("Busy").Blend(0f);
+        var newer = new AnimatorPlayback(c);
+        newer.Parameters.SetBool(ParameterHash.Of("Late"), true);
+        var order = olderChecksFirst ? new[] { older, newer } : [newer, older];
+        foreach (var p in order) p.Update(0.01f);
+        Assert.Equal(("A", "B"), (older.Current!.Name, newer.Current!.Name));
+    }
+
     [Fact]
     public void RebindReturnsToTheDefaultStateAndValues()
     {

@@ -1,6 +1,8 @@
 using Skulk.Engine.Assets;
 using Skulk.Engine.Audio;
+using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
+using Skulk.Engine.Platform;
 
 namespace Skulk.Engine.Tests.Audio;
 
@@ -46,6 +48,36 @@ public class AudioClipTests
         Assert.Equal(0.5f, clip.Length);
     }
 
+    [Theory]
+    [InlineData(4, new[] { 0.5f, float.NaN, 3f, -0.25f }, new[] { 0.5f, 0f, 1f, -0.25f })]
+    [InlineData(4, new[] { 0.5f, 0.25f }, new[] { 0.5f, 0.25f, 0f, 0f })] // short: padded with silence
+    [InlineData(2, new[] { 0.5f, 0.25f, 0.75f }, new[] { 0.5f, 0.25f })] // long: trimmed to the stated length
+    public void ADeferredClipMakesItsSamplesOnceOnFirstReadAtItsStatedLength(int frames, float[] made, float[] expected)
+    {
+        var calls = 0;
+        var clip = AudioClip.Deferred("later", 4, frames, () => { calls++; return made; });
+        Assert.NotNull(clip);
+        Assert.Equal(frames / 4f, clip.Length);
+        Assert.Equal(0, calls);
+        Assert.Equal(expected, clip.Samples);
+        Assert.Same(clip.Samples, clip.Samples);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void ADeferredClipPlayedOnASilentDeviceIsNeverMade()
+    {
+        using var host = new HeadlessHost();
+        host.World.AddSystem(new AudioSystem(new SilentAudioDevice()));
+        var made = false;
+        var source = new SceneObject(host.World, "speaker").AddComponent<AudioSource>();
+        source.Clip = AudioClip.Deferred("unheard", 100, 50, () => { made = true; return new float[50]; });
+        source.Play();
+        host.RunFrames(60);
+        Assert.False(source.IsPlaying); // it played for its half second and ended
+        Assert.False(made);
+    }
+
     [Fact]
     public void DamagedDataGivesNoClipAndAWarning()
     {
@@ -53,7 +85,8 @@ public class AudioClipTests
         Assert.Null(AudioClip.FromBytes("junk", new byte[] { 1, 2, 3 }));
         Assert.Null(AudioClip.FromBytes("fakeogg", "OggS\0\0\0\0"u8.ToArray()));
         Assert.Null(AudioClip.FromSamples("bad", new float[10], 0));
-        Assert.Equal(3, log.Entries.Count(e => e.Level == LogLevel.Warning));
+        Assert.Null(AudioClip.Deferred("bad", 100, -1, () => []));
+        Assert.Equal(4, log.Entries.Count(e => e.Level == LogLevel.Warning));
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public class RaylibAudioDeviceTests
         var clips = new[]
         {
             (AudioClip.FromSamples("tone", tone, 22050)!, false),
+            (AudioClip.Deferred("deferred", 22050, tone.Length, () => tone)!, false),
             (AudioClip.FromWav("wav", TestSounds.Wav(4410, 22050))!, false),
             (AudioClip.FromWav("streamed", TestSounds.Wav(4410, 22050))!, true),
         };
