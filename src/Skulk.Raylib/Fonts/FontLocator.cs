@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Rendering;
@@ -35,8 +36,8 @@ public static class FontLocator
             if (IsUsable(preferredFile)) yield return preferredFile;
             else Log.Warning($"[Font] font file not found, falling back: {preferredFile}");
         }
-        var pattern = style == FontStyle.Bold ? "sans-serif:bold" : "sans-serif";
-        var matched = FontConfigMatch(pattern);
+        var pattern = style == FontStyle.Bold ? BoldPattern : RegularPattern;
+        var matched = Match(pattern);
         if (matched is not null) yield return matched;
         yield return DejaVuFolder + (style == FontStyle.Bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
         if (style == FontStyle.Bold) yield return DejaVuFolder + "DejaVuSans.ttf";
@@ -48,7 +49,20 @@ public static class FontLocator
         return (ext is ".ttf" or ".otf") && File.Exists(path);
     }
 
-    /// <summary>Asks fontconfig for the file of a pattern; null when fontconfig is missing or slow.</summary>
+    /// <summary>The fontconfig pattern of the regular weight.</summary>
+    public const string RegularPattern = "sans-serif";
+
+    /// <summary>The fontconfig pattern of the bold weight.</summary>
+    public const string BoldPattern = "sans-serif:bold";
+
+    private static readonly ConcurrentDictionary<string, Lazy<string?>> matches = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The file fontconfig picks for <paramref name="pattern"/>, asked once per process (each answer is a process
+    /// of its own, some milliseconds); null when fontconfig is missing or slow.
+    /// </summary>
+    public static string? Match(string pattern) => matches.GetOrAdd(pattern, static p => new Lazy<string?>(() => FontConfigMatch(p))).Value;
+
     private static string? FontConfigMatch(string pattern)
     {
         try

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Skulk.Engine.Diagnostics;
 using RL = Raylib_cs.Raylib;
@@ -16,7 +15,7 @@ public sealed class UiFonts : IDisposable
     private static readonly int[] Codepoints = BuildCodepoints();
     private const string DejaVu = "/usr/share/fonts/truetype/dejavu/";
 
-    private static (string? Regular, string? Bold, Fonts.FontBaker Baker)? prepared;
+    private static Task<(string? Regular, string? Bold, Fonts.FontBaker Baker)>? prepared;
     private static readonly object prepareGate = new();
 
     private readonly string?[] files = new string?[2];
@@ -42,27 +41,28 @@ public sealed class UiFonts : IDisposable
 
     /// <summary>
     /// Finds the font files and starts rasterising the largest size (the one measuring needs) on workers now, so
-    /// that the work overlaps opening the window instead of following it.
+    /// that the work, asking fontconfig included, overlaps opening the window instead of following it.
     /// </summary>
     public static void Prepare()
     {
-        lock (prepareGate) prepared ??= Start();
+        lock (prepareGate) prepared ??= Task.Run(Start);
     }
 
     private static (string?, string?, Fonts.FontBaker) Take()
     {
+        Task<(string?, string?, Fonts.FontBaker)>? taken;
         lock (prepareGate)
         {
-            var taken = prepared ?? Start();
+            taken = prepared;
             prepared = null;
-            return taken;
         }
+        return taken?.GetAwaiter().GetResult() ?? Start();
     }
 
     private static (string?, string?, Fonts.FontBaker) Start()
     {
-        var regular = Locate("sans-serif", DejaVu + "DejaVuSans.ttf");
-        var bold = Locate("sans-serif:bold", DejaVu + "DejaVuSans-Bold.ttf") ?? regular;
+        var regular = Locate(Fonts.FontLocator.RegularPattern, DejaVu + "DejaVuSans.ttf");
+        var bold = Locate(Fonts.FontLocator.BoldPattern, DejaVu + "DejaVuSans-Bold.ttf") ?? regular;
         var baker = new Fonts.FontBaker(Codepoints);
         int[] reference = [Sizes[^1]];
         baker.Prefetch(regular, reference);
@@ -115,34 +115,13 @@ public sealed class UiFonts : IDisposable
 
     private static string? Locate(string pattern, string fallback)
     {
-        var matched = FontConfigMatch(pattern);
+        var matched = Fonts.FontLocator.Match(pattern);
         if (matched is not null && IsFontFile(matched)) return matched;
         return IsFontFile(fallback) ? fallback : null;
     }
 
     private static bool IsFontFile(string path) =>
         (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) && File.Exists(path);
-
-    private static string? FontConfigMatch(string pattern)
-    {
-        try
-        {
-            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add(pattern);
-            using var process = Process.Start(info);
-            if (process is null) return null;
-            var output = process.StandardOutput.ReadToEndAsync();
-            if (!process.WaitForExit(2000)) { process.Kill(); return null; }
-            var file = output.Result.Trim();
-            return process.ExitCode == 0 && file.Length > 0 ? file : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
-    }
 
     private static int[] BuildCodepoints()
     {
