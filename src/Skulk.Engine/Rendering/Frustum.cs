@@ -29,6 +29,19 @@ public readonly struct Frustum
         Inside(p0, center, radius) && Inside(p1, center, radius) && Inside(p2, center, radius) &&
         Inside(p3, center, radius) && Inside(p4, center, radius) && Inside(p5, center, radius);
 
+    /// <summary>False only when the axis-aligned box from <paramref name="min"/> to <paramref name="max"/> lies wholly outside one plane.</summary>
+    public bool IntersectsBox(Vector3 min, Vector3 max) =>
+        Inside(p0, min, max) && Inside(p1, min, max) && Inside(p2, min, max) &&
+        Inside(p3, min, max) && Inside(p4, min, max) && Inside(p5, min, max);
+
+    // The box is out when even its corner furthest along the plane's normal is behind the plane.
+    private static bool Inside(Plane p, Vector3 min, Vector3 max)
+    {
+        var n = p.Normal;
+        var corner = new Vector3(n.X >= 0f ? max.X : min.X, n.Y >= 0f ? max.Y : min.Y, n.Z >= 0f ? max.Z : min.Z);
+        return Vector3.Dot(n, corner) + p.D >= 0f;
+    }
+
     private static bool Inside(Plane p, Vector3 c, float r) => Vector3.Dot(p.Normal, c) + p.D >= -r;
 
     private static Plane Make(Vector4 v)

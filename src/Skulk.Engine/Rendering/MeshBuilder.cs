@@ -67,34 +67,62 @@ public sealed class MeshBuilder
     /// Appends a whole mesh as <see cref="Append(Mesh, Matrix4x4, Color)"/> does, marking its vertices with a fade
     /// <paramref name="group"/> (0 for none) and a <paramref name="glow"/> strength (see <see cref="Mesh.Extras"/>).
     /// </summary>
-    public void Append(Mesh mesh, Matrix4x4 transform, Color tint, int group, float glow)
+    public void Append(Mesh mesh, Matrix4x4 transform, Color tint, int group, float glow) =>
+        Append(mesh, transform, tint, group, glow, float.NegativeInfinity);
+
+    /// <summary>
+    /// Appends a mesh as <see cref="Append(Mesh, Matrix4x4, Color, int, float)"/> does, leaving out the triangles
+    /// that face straight down once moved and lie wholly at or below <paramref name="hiddenUndersideHeight"/> (with
+    /// the vertices only they use): seen from any camera above that height they are back faces, never drawn.
+    /// </summary>
+    public void Append(Mesh mesh, Matrix4x4 transform, Color tint, int group, float glow, float hiddenUndersideHeight)
     {
         var extra = new Vector2(group, glow);
         if (group != 0 || glow != 0f) anyExtras = true;
         // Normals follow the inverse transpose so non-uniform scale keeps them perpendicular.
         var normalMatrix = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
-        var start = positions.Count;
-        var p = mesh.PositionSpan;
         var n = mesh.NormalSpan;
-        var uv = mesh.TexCoordSpan;
-        var c = mesh.ColorSpan;
-        for (var i = 0; i < p.Length; i++)
-        {
-            positions.Add(Vector3.Transform(p[i], transform));
-            normals.Add(SafeNormalize(Vector3.TransformNormal(n[i], normalMatrix)));
-            texCoords.Add(uv[i]);
-            colors.Add(new Color(c[i].R * tint.R, c[i].G * tint.G, c[i].B * tint.B, c[i].A * tint.A));
-            extras.Add(extra);
-        }
+        var idx = mesh.IndexSpan;
+        // Where each vertex of the mesh lands in the builder, -1 while no kept triangle uses it.
+        var at = new int[n.Length];
+        Array.Fill(at, -1);
+        var moved = new Vector3[n.Length];
+        for (var i = 0; i < n.Length; i++) moved[i] = SafeNormalize(Vector3.TransformNormal(n[i], normalMatrix));
         // A mirroring transform turns triangles inside out; swap the winding back.
         var mirrored = transform.GetDeterminant() < 0f;
-        var idx = mesh.IndexSpan;
         for (var i = 0; i + 2 < idx.Length; i += 3)
         {
-            indices.Add(start + idx[i]);
-            indices.Add(start + (mirrored ? idx[i + 2] : idx[i + 1]));
-            indices.Add(start + (mirrored ? idx[i + 1] : idx[i + 2]));
+            var (a, b, d) = (idx[i], mirrored ? idx[i + 2] : idx[i + 1], mirrored ? idx[i + 1] : idx[i + 2]);
+            if (IsHiddenUnderside(mesh, transform, moved, a, b, d, hiddenUndersideHeight)) continue;
+            indices.Add(Place(mesh, a, at, moved, transform, tint, extra));
+            indices.Add(Place(mesh, b, at, moved, transform, tint, extra));
+            indices.Add(Place(mesh, d, at, moved, transform, tint, extra));
         }
+    }
+
+    // The builder's index of the mesh's vertex v, adding it (moved, tinted and marked) the first time.
+    private int Place(Mesh mesh, int v, int[] at, Vector3[] moved, Matrix4x4 transform, Color tint, Vector2 extra)
+    {
+        if (at[v] >= 0) return at[v];
+        at[v] = positions.Count;
+        var c = mesh.ColorSpan[v];
+        positions.Add(Vector3.Transform(mesh.PositionSpan[v], transform));
+        normals.Add(moved[v]);
+        texCoords.Add(mesh.TexCoordSpan[v]);
+        colors.Add(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A));
+        extras.Add(extra);
+        return at[v];
+    }
+
+    // How nearly straight down all three normals of a left-out face point.
+    private const float DownFace = 0.999f;
+
+    private static bool IsHiddenUnderside(Mesh mesh, Matrix4x4 transform, Vector3[] moved, int a, int b, int c, float height)
+    {
+        if (float.IsNegativeInfinity(height) || moved[a].Y + moved[b].Y + moved[c].Y >= -3f * DownFace) return false;
+        var p = mesh.PositionSpan;
+        return Vector3.Transform(p[a], transform).Y <= height && Vector3.Transform(p[b], transform).Y <= height
+            && Vector3.Transform(p[c], transform).Y <= height;
     }
 
     /// <summary>Makes the mesh from everything added; the builder may be reused after <see cref="Clear"/>.</summary>

@@ -5,9 +5,10 @@ namespace Skulk.Engine.Rendering;
 
 /// <summary>
 /// Merges the solid, lit mesh renderers under its object (floors, walls, props) into a few meshes: one per
-/// picture and drawing order within each square of <see cref="ChunkSize"/> on the floor, so a frame draws only the squares
-/// its camera sees, in one call each. Glowing pieces keep their glow in the vertices; pieces under a
-/// <see cref="FadeGroup"/> can turn see-through without a new merge. The merge happens before the first
+/// picture within each square of <see cref="ChunkSize"/> on the floor, so a frame draws only the squares
+/// its camera sees, in one call each (the pieces of a lower drawing order first). A batch under another one
+/// merges the renderers under it itself, in squares of its own size. Glowing pieces keep their glow in the
+/// vertices; pieces under a <see cref="FadeGroup"/> can turn see-through without a new merge. The merge happens before the first
 /// frame it is drawn in and again after a renderer under it is switched on or off; a change to a merged
 /// renderer's transform or material shows only after <see cref="MarkDirty"/>. Moving the batch's own
 /// object moves every part.
@@ -29,6 +30,13 @@ public sealed class StaticBatch : Behaviour
 
     /// <summary>Side of the floor squares the merge is split into, in the batch's units; 0 or less keeps one mesh per picture.</summary>
     public float ChunkSize { get; set; } = 10f;
+
+    /// <summary>
+    /// A height (in the batch's space) that every camera stays above: faces that look straight down and lie no
+    /// higher (the bottoms of props, the undersides of table tops) are left out of the merge, since they could only
+    /// ever be culled as back faces. Negative infinity, the default, keeps every face.
+    /// </summary>
+    public float HiddenUndersideHeight { get; set; } = float.NegativeInfinity;
 
     /// <summary>The material of the parts without a picture: white and lit, since the colours live in the vertices.</summary>
     public Material Material { get; } = new(Color.White);
@@ -69,30 +77,41 @@ public sealed class StaticBatch : Behaviour
         dirty = false;
         Unmerge();
         var toLocal = Matrix4x4.Invert(Transform.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
-        var open = new Dictionary<(TextureRef Texture, int Order, int X, int Z), PartBuilder>();
-        var order = new List<(TextureRef Texture, int Order, int X, int Z)>();
+        // Lower drawing orders first, so inside a merged mesh the pieces keep the order they would be drawn in alone.
+        var pieces = new List<(MeshRenderer Renderer, int Index)>();
         foreach (var r in GetComponentsInChildren<MeshRenderer>())
         {
-            if (!CanMerge(r)) continue;
+            // A batch further down merges what lies under it itself.
+            if (CanMerge(r) && r.GetComponentInParent<StaticBatch>(includeInactive: true) == this) pieces.Add((r, pieces.Count));
+        }
+        pieces.Sort(static (a, b) => a.Renderer.Material.DrawOrder != b.Renderer.Material.DrawOrder
+            ? a.Renderer.Material.DrawOrder.CompareTo(b.Renderer.Material.DrawOrder)
+            : a.Index.CompareTo(b.Index));
+        var open = new Dictionary<(TextureRef Texture, int X, int Z), PartBuilder>();
+        var order = new List<(TextureRef Texture, int X, int Z)>();
+        foreach (var (r, _) in pieces)
+        {
             var mesh = r.SharedMesh!;
             var toBatch = r.Transform.LocalToWorld * toLocal;
             var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, toBatch);
-            var key = (r.Material.Texture, r.Material.DrawOrder, Cell(centre.X), Cell(centre.Z));
+            var key = (r.Material.Texture, Cell(centre.X), Cell(centre.Z));
             if (!open.TryGetValue(key, out var part))
             {
-                part = new PartBuilder();
+                // A draw costs about the same whatever it holds, so the orders of a square share its mesh, which
+                // is drawn in the place of its lowest order.
+                part = new PartBuilder { Order = r.Material.DrawOrder };
                 open[key] = part;
                 order.Add(key);
             }
             var slot = part.SlotOf(r.GetComponentInParent<FadeGroup>());
-            part.Builder.Append(mesh, toBatch, r.Material.Color, slot, GlowOf(r.Material));
+            part.Builder.Append(mesh, toBatch, r.Material.Color, slot, GlowOf(r.Material), HiddenUndersideHeight);
             r.BatchedBy = this;
             merged.Add(r);
         }
         foreach (var key in order)
         {
             var part = open[key];
-            var material = key.Texture.IsEmpty && key.Order == 0 ? Material : new Material(Color.White) { Texture = key.Texture, DrawOrder = key.Order };
+            var material = key.Texture.IsEmpty && part.Order == 0 ? Material : new Material(Color.White) { Texture = key.Texture, DrawOrder = part.Order };
             parts.Add(new StaticBatchPart(part.Builder.Build($"batch:{Name}:{key.X},{key.Z}"), material, [.. part.Groups]));
         }
         foreach (var g in GetComponentsInChildren<FadeGroup>()) g.Refresh();
@@ -127,6 +146,7 @@ public sealed class StaticBatch : Behaviour
     {
         public readonly MeshBuilder Builder = new();
         public readonly List<FadeGroup> Groups = [];
+        public int Order;
 
         public int SlotOf(FadeGroup? group)
         {

@@ -29,6 +29,9 @@ public static class StageBackdrop
     /// <summary>Side of the blocks of plates the hull is built in.</summary>
     public const float BlockSize = PlateSize * 2f;
 
+    /// <summary>Side of the squares the hull is merged in.</summary>
+    public const float MergeSize = BlockSize * 2f;
+
     private const float Seam = 0.14f;
     private static readonly Color SeamColor = new(0.2f, 0.21f, 0.28f);
     private static readonly Color Lamp = new(0.55f, 0.8f, 1f);
@@ -52,6 +55,9 @@ public static class StageBackdrop
         var z1 = MathF.Ceiling((maxZ + Margin) / PlateSize) * PlateSize;
 
         var root = new SceneObject(Name, parent);
+        // The hull's pattern is a few triangles a block, far fewer than a draw costs: it is merged in squares of
+        // its own, larger than the rooms' ones.
+        root.AddComponent<StaticBatch>().ChunkSize = MergeSize;
         // One piece per block of plates, so the still-geometry merge can leave out the blocks out of view and
         // no seam crosses the whole screen.
         var h = Seam / 2f;

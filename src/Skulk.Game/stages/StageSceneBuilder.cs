@@ -36,6 +36,9 @@ public static class StageSceneBuilder
     /// <summary>Radius of the soft shadow under each crewmate.</summary>
     public const float ShadowRadius = 0.6f;
 
+    /// <summary>Height below which the merged stage leaves out faces looking straight down, under the lowest camera (the shop's).</summary>
+    public const float HiddenUndersideHeight = 1f;
+
     /// <summary>Builds <paramref name="file"/> into the scene being loaded and returns its root.</summary>
     public static SceneObject Build(Scene scene, StageFile file, StageSceneHooks? hooks = null)
     {
@@ -46,15 +49,16 @@ public static class StageSceneBuilder
         root.AddComponent<StageNavigation>().Surface = StageNavigation.BuildSurface(file);
 
         var environment = new SceneObject("Environment", root.Transform);
-        // Floors, walls and props never move: one merged mesh draws them all.
-        environment.AddComponent<StaticBatch>();
+        // Floors, walls and props never move: one merged mesh draws them all. No camera goes lower than the
+        // shop's, so the undersides below it are never seen.
+        environment.AddComponent<StaticBatch>().HiddenUndersideHeight = HiddenUndersideHeight;
         StageEnvironment.Build(environment.Transform, file, layout);
         StageBackdrop.Build(environment.Transform, file.Rooms.Concat(file.Corridors));
 
         var config = new SceneObject("StageConfig", root.Transform);
         layout.StageConfig = config;
         var vents = new SceneObject("Vents", config.Transform);
-        vents.AddComponent<StaticBatch>();
+        vents.AddComponent<StaticBatch>().HiddenUndersideHeight = HiddenUndersideHeight;
         foreach (var vent in file.Vents)
         {
             var obj = BuildVent(vents.Transform, vent, layout.Vents.Count);

@@ -31,11 +31,20 @@ internal sealed unsafe class FontBaker
     /// still under way (or doing it now if it was never asked for); a font without glyphs when the file fails.
     /// Call on the main thread: it uploads the texture.
     /// </summary>
-    public Font Load(string file, int size)
+    public Font Load(string file, int size) => Load(file, size, out _);
+
+    /// <summary>
+    /// As <see cref="Load(string, int)"/>, and finds a spot of plain white in the atlas (<paramref name="white"/>, a
+    /// texel in pixels, or empty when there is none): filled shapes drawn from it share the glyphs' texture, so
+    /// text and the panels around it go to the GL in one draw.
+    /// </summary>
+    public Font Load(string file, int size, out Rectangle white)
     {
+        white = default;
         var baked = Job(file, size).GetAwaiter().GetResult();
         lock (gate) jobs.Remove((file, size));
         if (baked is not { } b) return default;
+        white = WhiteTexel(b.Atlas);
         var font = new Font
         {
             BaseSize = size,
@@ -58,6 +67,21 @@ internal sealed unsafe class FontBaker
     {
         if (Job(file, size).GetAwaiter().GetResult() is not { } b) return default;
         return new Font { BaseSize = size, GlyphCount = b.Count, GlyphPadding = Padding, Recs = b.Recs, Glyphs = b.Glyphs };
+    }
+
+    // The atlas packer leaves a 3×3 block of opaque white in its bottom right corner. Its middle texel is white
+    // however a bilinear filter samples it, as long as the coordinates stay inside that texel.
+    internal static Rectangle WhiteTexel(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Width < 3 || atlas.Height < 3 || atlas.Data == null) return default;
+        var pixels = (byte*)atlas.Data;
+        for (var y = atlas.Height - 3; y < atlas.Height; y++)
+        for (var x = atlas.Width - 3; x < atlas.Width; x++)
+        {
+            var i = (y * atlas.Width + x) * 2;
+            if (pixels[i] != 255 || pixels[i + 1] != 255) return default;
+        }
+        return new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1);
     }
 
     private Task<Baked?> Job(string file, int size)

@@ -179,12 +179,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var mesh = cmd.Mesh;
             if (mesh.TriangleCount == 0) continue;
             var world = cmd.World;
-            // Merged parts sit at their batch's origin, so the middle of the mesh says where a command really is.
+            // The mesh's box turned into the world, still lined up with the axes: tighter than a sphere around a
+            // flat floor square or a long wall, so fewer squares just out of view are drawn.
             var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-            var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-                MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-            var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
-            if (!frustum.IntersectsSphere(center, radius)) continue;
+            var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+            var extent = new Vector3(
+                MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
+                MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
+                MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
+            if (!frustum.IntersectsBox(center - extent, center + extent)) continue;
             var distanceSq = Vector3.DistanceSquared(center, eye);
             visible.Add(new VisibleCommand(farFirst ? 0 : cmd.Material.DrawOrder, farFirst ? -distanceSq : distanceSq, i));
         }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 
 namespace Skulk.Raylib.Rendering;
 
@@ -15,10 +16,14 @@ internal static class RoundedFill
     {
         if (rect.Width <= 0f || rect.Height <= 0f || color.A == 0) return;
         var r = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        // The white the library's own shapes are drawn from (a texel of the font's atlas while text is drawn, so
+        // panels and their text share one draw), sampled in the middle; quads, as glyphs are, for the same reason.
+        var shapes = RL.GetShapesTexture();
+        var white = RL.GetShapesTextureRectangle();
+        Rlgl.SetTexture(shapes.Id);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.TexCoord2f((white.X + white.Width / 2f) / shapes.Width, (white.Y + white.Height / 2f) / shapes.Height);
         var (x0, x1, top, bottom) = (rect.X, rect.X + rect.Width, rect.Y, rect.Y + rect.Height);
         if (r < 0.5f)
         {
@@ -50,14 +55,13 @@ internal static class RoundedFill
         return r - MathF.Sqrt(MathF.Max(0f, r * r - dy * dy));
     }
 
-    // A trapezoid from the top edge (ax0..ax1 at ay) to the bottom edge (bx0..bx1 at by), wound as the library winds its rectangles.
+    // A trapezoid from the top edge (ax0..ax1 at ay) to the bottom edge (bx0..bx1 at by), one quad wound as the
+    // library winds its rectangles (top left, bottom left, bottom right, top right).
     private static void Band(float ax0, float ax1, float ay, float bx0, float bx1, float by)
     {
         Rlgl.Vertex2f(ax0, ay);
         Rlgl.Vertex2f(bx0, by);
-        Rlgl.Vertex2f(ax1, ay);
-        Rlgl.Vertex2f(ax1, ay);
-        Rlgl.Vertex2f(bx0, by);
         Rlgl.Vertex2f(bx1, by);
+        Rlgl.Vertex2f(ax1, ay);
     }
 }

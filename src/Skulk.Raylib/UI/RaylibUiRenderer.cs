@@ -16,6 +16,7 @@ public sealed class RaylibUiRenderer : IDisposable
     private readonly Stack<UiRect> clips = new();
     private readonly List<int> stale = new();
     private int framesSinceSweep;
+    private uint shapesTexture;
 
     /// <summary>The fonts text is drawn with.</summary>
     public UiFonts Fonts { get; }
@@ -66,8 +67,10 @@ public sealed class RaylibUiRenderer : IDisposable
         // long before the menu or a stage can show one.
         if (!warmed && ++drawsBeforeWarm > 1) Warm();
         clips.Clear();
+        var screen = new UiRect(0f, 0f, RL.GetScreenWidth(), RL.GetScreenHeight());
         foreach (ref readonly var c in list.Commands)
         {
+            if (UiCulling.IsHidden(c, clips.Count > 0 ? clips.Peek() : screen, c.Kind == UiDrawKind.Text ? TextWidth(c) : 0f)) continue;
             var rotated = c.Rotation != 0f;
             if (rotated)
             {
@@ -157,6 +160,7 @@ public sealed class RaylibUiRenderer : IDisposable
     {
         var text = c.Text.Span;
         var font = Fonts.Get(c.FontSize, c.Bold);
+        ShareShapesWith(font);
         var color = ToColor(c.Color);
         // Glyphs sit in the middle of a line box 1.2 sizes tall; whole pixels keep edges sharp.
         var x = c.Rect.X;
@@ -168,6 +172,26 @@ public sealed class RaylibUiRenderer : IDisposable
             if (ch != ' ' && ch != '\t') RL.DrawTextCodepoint(font, ch, new Vector2(MathF.Round(x), y), c.FontSize, color);
             x += Measurer.Advance(ch, c.Bold) * c.FontSize;
         }
+    }
+
+    // Fills after this text take their white from its atlas, so a panel and the text on it go to the GL as one draw
+    // instead of one for each picture they switch between.
+    private void ShareShapesWith(Font font)
+    {
+        if (font.Texture.Id == shapesTexture) return;
+        var white = Fonts.WhiteTexel(font);
+        if (white.Width <= 0f) return;
+        RL.SetShapesTexture(font.Texture, white);
+        shapesTexture = font.Texture.Id;
+    }
+
+    private float TextWidth(in UiDrawCommand c)
+    {
+        var text = c.Text.Span;
+        var width = 0f;
+        var end = Math.Min(text.Length, c.TextStart + c.TextLength);
+        for (var i = c.TextStart; i < end; i++) width += Measurer.Advance(text[i], c.Bold) * c.FontSize;
+        return width;
     }
 
     // Icons are mostly drawn well below their painted size, where mipmaps keep them smooth; a texture gets
@@ -239,6 +263,9 @@ public sealed class RaylibUiRenderer : IDisposable
     {
         foreach (var entry in textures.Values) RL.UnloadTexture(entry.texture);
         textures.Clear();
+        // Back to the library's own white before the atlas it points at goes.
+        RL.SetShapesTexture(default, default);
+        shapesTexture = 0;
         Fonts.Dispose();
     }
 }

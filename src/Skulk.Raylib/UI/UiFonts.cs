@@ -20,6 +20,7 @@ public sealed class UiFonts : IDisposable
 
     private readonly string?[] files = new string?[2];
     private readonly Dictionary<(bool, int), Font> loaded = new();
+    private readonly Dictionary<uint, Rectangle> whites = new();
     private readonly Fonts.FontBaker baker;
 
     /// <summary>
@@ -84,7 +85,7 @@ public sealed class UiFonts : IDisposable
             if (s >= pixelSize) { size = s; break; }
         }
         if (loaded.TryGetValue((bold, size), out var font)) return font;
-        font = baker.Load(file, size);
+        font = baker.Load(file, size, out var white);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             Log.Warning($"[UI] could not load font {file}; using the built-in font");
@@ -93,8 +94,12 @@ public sealed class UiFonts : IDisposable
         }
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         loaded[(bold, size)] = font;
+        if (white.Width > 0f) whites[font.Texture.Id] = white;
         return font;
     }
+
+    /// <summary>A texel of plain white in <paramref name="font"/>'s atlas, in pixels; empty when it has none.</summary>
+    public Rectangle WhiteTexel(Font font) => whites.GetValueOrDefault(font.Texture.Id);
 
     /// <summary>
     /// The largest size of a weight, whose advances the measurer scales. Its atlas stays off the graphics card
@@ -132,5 +137,6 @@ public sealed class UiFonts : IDisposable
     {
         foreach (var font in loaded.Values) RL.UnloadFont(font);
         loaded.Clear();
+        whites.Clear();
     }
 }

@@ -79,6 +79,18 @@ public class CameraMathTests
         Assert.Equal(visible, frustum.IntersectsSphere(new Vector3(x, y, z), 1f));
     }
 
+    [Theory]
+    [InlineData(-1f, -1f, 9f, 1f, 1f, 11f, true)]
+    [InlineData(-1f, -1f, -11f, 1f, 1f, -9f, false)]   // behind the camera
+    [InlineData(9f, -0.1f, 9.9f, 100f, 0.1f, 10.1f, true)] // a long box reaching into view from the side
+    [InlineData(11f, -0.1f, 5f, 40f, 0.1f, 6f, false)]  // wholly right of the view, though a sphere around it is not
+    [InlineData(-2f, 60f, 9f, 2f, 61f, 11f, false)]     // above the view
+    public void FrustumKeepsBoxesTheCameraCanSee(float x0, float y0, float z0, float x1, float y1, float z1, bool visible)
+    {
+        var frustum = new Frustum(ViewProjection(Vector3.Zero, Quaternion.Identity));
+        Assert.Equal(visible, frustum.IntersectsBox(new Vector3(x0, y0, z0), new Vector3(x1, y1, z1)));
+    }
+
     [Fact]
     public void CameraComponentOffsetsItsViewport()
     {

@@ -14,6 +14,27 @@ public class MeshBuilderTests
         return Vector3.Cross(b - a, c - a);
     }
 
+    [Theory]
+    [InlineData(PrimitiveShape.Box, 0.5f, 0f, 1f, 10, 20)]                       // its bottom on the floor goes
+    [InlineData(PrimitiveShape.Box, 0.5f, 0f, float.NegativeInfinity, 12, 24)]   // nothing goes unless asked
+    [InlineData(PrimitiveShape.Box, 3f, 0f, 1f, 12, 24)]                         // a bottom above the lowest camera stays
+    [InlineData(PrimitiveShape.Box, 0.5f, 90f, 1f, 10, 20)]                      // turned, another face looks down
+    [InlineData(PrimitiveShape.Box, 0.5f, 30f, 1f, 12, 24)]                      // tilted, no face looks straight down
+    [InlineData(PrimitiveShape.Sphere, 0.5f, 0f, 1f, -1, -1)]                    // a round bottom is seen from the side
+    public void UndersidesBelowTheGivenHeightAreLeftOut(PrimitiveShape shape, float y, float tilt, float height, int triangles, int vertices)
+    {
+        var source = PrimitiveMeshes.Get(shape)!;
+        var builder = new MeshBuilder();
+        var world = Matrix4x4.CreateRotationX(tilt * MathF.PI / 180f) * Matrix4x4.CreateTranslation(0f, y, 0f);
+
+        builder.Append(source, world, Color.White, 0, 0f, height);
+        var mesh = builder.Build();
+
+        Assert.Equal(triangles < 0 ? source.TriangleCount : triangles, mesh.TriangleCount);
+        Assert.Equal(vertices < 0 ? source.VertexCount : vertices, mesh.VertexCount);
+        Assert.All(mesh.IndexSpan.ToArray(), i => Assert.InRange(i, 0, mesh.VertexCount - 1));
+    }
+
     [Fact]
     public void AppendMovesVerticesTintsColoursAndTurnsNormals()
     {

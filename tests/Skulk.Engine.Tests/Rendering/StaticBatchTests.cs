@@ -133,6 +133,36 @@ public class StaticBatchTests
     }
 
     [Fact]
+    public void DrawingOrdersShareTheirSquaresMeshLowerFirstAndABatchBelowMergesItsOwnPieces()
+    {
+        var (host, batch, _) = Room(2);
+        using var __ = host;
+        var floor = new SceneObject(host.World, "Floor", batch.Transform);
+        floor.Transform.SetAsFirstSibling();
+        floor.Transform.LocalPosition = new Vector3(1f, -0.5f, 0f);
+        floor.AddComponent<MeshRenderer>().Set(PrimitiveShape.Box, Color.FromBytes(200, 200, 200)).Material.DrawOrder = 1;
+        var hull = new SceneObject(host.World, "Hull", batch.Transform);
+        var hullBatch = hull.AddComponent<StaticBatch>();
+        var plate = new SceneObject(host.World, "Plate", hull.Transform);
+        plate.AddComponent<MeshRenderer>().Set(PrimitiveShape.Box, Color.FromBytes(30, 30, 40)).Material.DrawOrder = 2;
+        batch.MarkDirty();
+        var frame = new RenderFrame();
+
+        RenderScene.Of(host.World).Collect(frame);
+
+        var part = Assert.Single(batch.Parts);
+        Assert.Equal(0, part.Material.DrawOrder);
+        Assert.Equal(3, batch.MergedCount);
+        // The walls come first although the floor was added before them.
+        Assert.All(part.Mesh.Colors.Take(48), c => Assert.Equal(Color.FromBytes(100, 110, 130), c));
+        Assert.All(part.Mesh.Colors.Skip(48), c => Assert.Equal(Color.FromBytes(200, 200, 200), c));
+        var hullPart = Assert.Single(hullBatch.Parts);
+        Assert.Equal(2, hullPart.Material.DrawOrder);
+        Assert.Same(hullBatch, plate.GetComponent<MeshRenderer>()!.BatchedBy);
+        Assert.Equal(2, frame.Opaque.Count);
+    }
+
+    [Fact]
     public void MovingTheBatchRootMovesTheMergedMesh()
     {
         var (host, batch, _) = Room(1);

@@ -24,6 +24,16 @@ public sealed class StageSceneBuilderTests : IDisposable
     }
 
     [Fact]
+    public void UndersidesAreLeftOutOnlyBelowTheLowestCamera()
+    {
+        var root = Load(StageFixtures.TwoRooms());
+        var batch = root.Transform.Find("Environment")!.SceneObject.GetComponent<StaticBatch>()!;
+
+        // The bottoms resting on the floor go; nothing the shop's low camera could look up at does.
+        Assert.InRange(batch.HiddenUndersideHeight, 0f, Skulk.Game.Characters.CameraRigBuilder.ShopCameraPosition.Y - 0.25f);
+    }
+
+    [Fact]
     public void VentsSitInIndexOrderUnderTheStageRegistry()
     {
         var file = StageFixtures.TwoRooms() with
