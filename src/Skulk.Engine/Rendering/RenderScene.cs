@@ -97,11 +97,18 @@ public sealed class RenderScene : IWorldSystem
     /// <summary>How richly the back end draws the 3D view (shadows, smoothing, resolution).</summary>
     public RenderSettings Settings { get; set; } = RenderSettings.Default;
 
+    /// <summary>
+    /// True while an opaque screen covers the whole window: the 3D view would not show, so it is neither collected
+    /// nor drawn (under software GL its first draw also compiles the 3D programs, which then waits for a frame that shows).
+    /// </summary>
+    public bool WorldCovered { get; set; }
+
     /// <summary>Fills <paramref name="frame"/> with what should be drawn now.</summary>
     public void Collect(RenderFrame frame)
     {
         frame.Clear();
         frame.Settings = Settings;
+        if (WorldCovered) return;
         foreach (var c in Cameras) InsertSorted(frame.Cameras, c.ToView(ScreenSize), static v => v.Depth);
         if (Lights.Count > 0) frame.Light = Lights[0].ToSetup();
 

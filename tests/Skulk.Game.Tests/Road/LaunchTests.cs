@@ -1,6 +1,7 @@
 using System.Collections;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Input;
+using Skulk.Engine.Rendering;
 using Skulk.Engine.Sequences;
 using Skulk.Game.Data;
 using Skulk.Game.Flow;
@@ -50,6 +51,24 @@ public sealed class LaunchTests
         Assert.Equal(BuildInfo.Number, user.VersionCurrent);
         Assert.Equal(UIAnimStatus.IsHide, run.Scene.Ui.splashScreen!.Status);
         Assert.True(BuildInfo.Number >= DataManager.GameConfig.suggestUpdateVersion, "the shipped configuration forces the update dialog");
+    }
+
+    [Fact]
+    public void TheWorldIsNotDrawnBehindTheSplashUntilTheSplashStartsToGo()
+    {
+        using var run = new RoadRun();
+        var scene = RenderScene.Of(run.World);
+        var frame = new RenderFrame();
+        run.Host.Step();
+        scene.Collect(frame);
+        Assert.True(scene.WorldCovered);
+        Assert.Empty(frame.Cameras);
+
+        Assert.True(run.Until(() => run.Scene.Ui.splashScreen!.Status != UIAnimStatus.IsShow, 5f));
+        run.Host.Step();
+        scene.Collect(frame);
+        Assert.False(scene.WorldCovered);
+        Assert.NotEmpty(frame.Cameras);
     }
 
     public enum UpdateChoice { Later, BackKey, Update }

@@ -21,6 +21,7 @@ public static class SplashBuilder
         var anim = panel.SceneObject.AddComponent<UIAnimation>();
         anim.hideAtStart = false;
         anim.timeAnimationOut = 0.3f;
+        panel.SceneObject.AddComponent<WorldCover>();
         var glow = UiFactory.Panel(panel.Transform, "Glow", new Color(0.9f, 0.2f, 0.25f, 0.16f), new Vector2(900f, 900f));
         glow.Circle = true;
         glow.RaycastTarget = false;
