@@ -29,12 +29,7 @@ public sealed class MainSceneShopTests : IDisposable
     public void TheShopButtonOpensTheShopOnHatsAndTheBackKeyReturnsToTheMenu()
     {
         Assert.True(host.RunUntil(() => GameStateManager.CurrentState == GameState.Idle && scene.Main.Status == UIAnimStatus.IsShow, 1200));
-        scene.Main.shopBtn!.Click();
-        host.RunSeconds(1f);
-        var shop = (UIShop)scene.Ui.shopScreen!;
-        Assert.Equal(GameState.InShop, GameStateManager.CurrentState);
-        Assert.Equal(UIAnimStatus.IsShow, shop.Status);
-        Assert.Equal(UIAnimStatus.IsHide, scene.Main.Status);
+        var shop = PressShopAndSeeItOpen(1f);
         Assert.True(shop.shopTabs[0].SceneObject.ActiveInHierarchy);
         Assert.All(shop.shopTabs[0].items, cell => Assert.NotNull(cell.thumbnail!.Sprite));
 
@@ -53,13 +48,19 @@ public sealed class MainSceneShopTests : IDisposable
     {
         Assert.True(host.RunUntil(() => GameStateManager.CurrentState == GameState.Idle, 1200));
         Assert.NotEqual(UIAnimStatus.IsShow, scene.Main.Status);
-        scene.Main.shopBtn!.Click();
-        host.RunSeconds(2f);
+        PressShopAndSeeItOpen(2f);
+    }
 
+    // Presses the menu's shop button, lets the screens move for that long, and checks the shop has replaced the menu.
+    private UIShop PressShopAndSeeItOpen(float seconds)
+    {
+        scene.Main.shopBtn!.Click();
+        host.RunSeconds(seconds);
         var shop = (UIShop)scene.Ui.shopScreen!;
         Assert.Equal(GameState.InShop, GameStateManager.CurrentState);
         Assert.Equal(UIAnimStatus.IsShow, shop.Status);
         Assert.Equal(UIAnimStatus.IsHide, scene.Main.Status);
+        return shop;
     }
 
     public void Dispose()
