@@ -20,6 +20,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord2;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
@@ -49,7 +50,8 @@ internal sealed unsafe class LitShader : IDisposable
             // Ambient comes from above brighter than from below, so shaded sides still read.
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 light = mix(ambient + lightColor * ndl, vec3(1.0), unlit);
-            vec3 add = emissive + base.rgb * vertexTexCoord2.y;
+            // Merged moving meshes carry their emissive colour per vertex; every other mesh reads zero there.
+            vec3 add = emissive + base.rgb * vertexTexCoord2.y + vertexTangent.rgb;
             // A wall in the way turns a cool glassy tint, so it still reads as a wall.
             if (fadePass > 1.5)
             {

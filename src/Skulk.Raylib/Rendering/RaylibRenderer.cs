@@ -8,9 +8,9 @@ using RL = Raylib_cs.Raylib;
 namespace Skulk.Raylib.Rendering;
 
 /// <summary>
-/// Draws a <see cref="RenderFrame"/> with the back end: each camera's solid meshes under the lit shader,
-/// then the floor shadows, then see-through meshes far to near, then the overlay passes. Needs an open window;
-/// create it after the window and dispose it before the window closes.
+/// Draws a <see cref="RenderFrame"/> with the back end: each camera's solid meshes under the lit shader (the small
+/// moving ones merged into one draw), then the floor shadows, then see-through meshes far to near, then the overlay
+/// passes. Needs an open window; create it after the window and dispose it before the window closes.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly LitShader shader;
     private readonly GpuMeshCache meshes = new();
+    private readonly DynamicBatch moving;
     private readonly GpuTextureCache textures;
     private readonly ShadowPass shadows;
     private readonly ScaledPass scaled = new();
@@ -34,6 +35,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The interface font.</summary>
     public FontSet Fonts { get; }
 
+    /// <summary>True (the default) to merge the small moving meshes in view into one draw; false draws each on its own.</summary>
+    internal bool MergesMovingMeshes { get; set; } = true;
+
     /// <summary>Draw calls of the last frame, for the debug read-out and measurements.</summary>
     public int DrawCalls { get; private set; }
 
@@ -44,6 +48,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!shader.IsValid) Log.Error("[Renderer] the lighting shader did not compile; drawing falls back to flat colour");
         textures = new GpuTextureCache(assetBytes ?? (_ => null));
         shadows = new ShadowPass();
+        moving = new DynamicBatch();
         Fonts = new FontSet(fontFile);
         canvas = new RaylibCanvas(Fonts, textures);
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -150,7 +155,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // view is sorted, each by a distance worked out once.
         CollectVisible(frame.Opaque, frustum, farFirst: false);
         visible.Sort(inOrder);
-        foreach (var v in visible) DrawOne(frame.Opaque[v.Index]);
+        DrawSolids(frame.Opaque);
         shadows.Draw(frame.Shadows, frustum);
         CollectVisible(frame.Transparent, frustum, farFirst: true);
         if (visible.Count > 0)
@@ -193,6 +198,40 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    // The solids in view in their sorted order; the small moving ones go as one merged draw where the nearest of
+    // them stands, which keeps the near-to-far order for the rest.
+    private void DrawSolids(List<DrawCommand> commands)
+    {
+        moving.Clear();
+        for (var i = 0; i < visible.Count; i++)
+        {
+            if (MergesMovingMeshes && moving.TryAdd(commands[visible[i].Index])) visible[i] = visible[i] with { Merged = true };
+        }
+        var mergedDrawn = false;
+        foreach (var v in visible)
+        {
+            if (!v.Merged)
+            {
+                DrawOne(commands[v.Index]);
+            }
+            else if (!mergedDrawn)
+            {
+                DrawMerged();
+                mergedDrawn = true;
+            }
+        }
+    }
+
+    private void DrawMerged()
+    {
+        shader.Use(false);
+        shader.SetSurface(false, Vector3.Zero);
+        shader.SetFade(null, false);
+        shader.SetAlbedo(Raylib_cs.Color.White, white);
+        RL.DrawMesh(moving.Upload(), shader.Material, Matrix4x4.Identity);
+        DrawCalls++;
+    }
+
     private void DrawOne(in DrawCommand cmd)
     {
         var world = cmd.World;
@@ -210,8 +249,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawCalls++;
     }
 
-    // A command in view: its drawing order, its sort distance and where it sits in the frame's list.
-    private readonly record struct VisibleCommand(int Order, float Distance, int Index);
+    // A command in view: its drawing order, its sort distance, where it sits in the frame's list and whether it
+    // went into the merged draw of small moving meshes.
+    private readonly record struct VisibleCommand(int Order, float Distance, int Index, bool Merged = false);
 
     private static unsafe void Begin3D(Matrix4x4 view, Matrix4x4 projection)
     {
@@ -254,6 +294,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Fonts.Dispose();
         scaled.Dispose();
         shadows.Dispose();
+        moving.Dispose();
         textures.Dispose();
         meshes.Dispose();
         shader.Dispose();

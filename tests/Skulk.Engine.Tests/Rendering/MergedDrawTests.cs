@@ -1,0 +1,96 @@
+using System.Numerics;
+using Skulk.Engine.Core;
+using Skulk.Engine.Rendering;
+using Skulk.Raylib.Platform;
+using Skulk.Raylib.Rendering;
+
+namespace Skulk.Engine.Tests.Rendering;
+
+[Collection(WindowCollection.Name)]
+public class MergedDrawTests
+{
+    private const int Size = 160;
+
+    // Pieces that stress what the merge redoes on the CPU: a turned and stretched capsule (its normals), a
+    // mirrored box (its winding), a tinted glowing sphere and a white one glowing in its own light (the colour
+    // and the emissive per vertex), beside an unlit disc that still draws on its own, in between.
+    private static SceneObject BuildFigures(World world)
+    {
+        var root = new SceneObject(world, "Figures");
+        SceneObject Piece(string name, PrimitiveShape shape, Color color, Vector3 position)
+        {
+            var piece = new SceneObject(world, name);
+            piece.Transform.SetParent(root.Transform);
+            piece.Transform.Position = position;
+            piece.AddComponent<MeshRenderer>().Set(shape, color);
+            return piece;
+        }
+        Piece("Floor", PrimitiveShape.Plane, Color.FromBytes(150, 160, 180), Vector3.Zero).Transform.LocalScale = new Vector3(6, 1, 6);
+        var body = Piece("Body", PrimitiveShape.Capsule, Color.Red, new Vector3(-1.5f, 1f, 0.6f));
+        body.Transform.LocalScale = new Vector3(1.4f, 0.8f, 0.7f);
+        body.Transform.LocalRotation = MathUtil.Euler(20, 40, 30);
+        var mirrored = Piece("Crate", PrimitiveShape.Box, Color.FromBytes(60, 90, 220), new Vector3(1.5f, 0.6f, 0.6f));
+        mirrored.Transform.LocalScale = new Vector3(-0.9f, 0.9f, 0.9f);
+        mirrored.Transform.LocalRotation = MathUtil.Euler(0, 25, 0);
+        var visor = Piece("Visor", PrimitiveShape.Sphere, Color.FromBytes(140, 200, 230), new Vector3(0.6f, 0.5f, -1.2f));
+        visor.GetComponent<MeshRenderer>()!.Small = true;
+        visor.GetComponent<MeshRenderer>()!.Material.Emissive = Color.FromBytes(20, 36, 46);
+        Piece("Shine", PrimitiveShape.Sphere, Color.White, new Vector3(-0.6f, 0.5f, -1.2f)).GetComponent<MeshRenderer>()!.Material.Emissive = Color.FromBytes(77, 77, 77);
+        var ring = Piece("Ring", PrimitiveShape.Cylinder, Color.Yellow, new Vector3(0f, 0.05f, 0.4f));
+        ring.Transform.LocalScale = new Vector3(1.2f, 0.05f, 1.2f);
+        ring.GetComponent<MeshRenderer>()!.Material.Unlit = true;
+        return root;
+    }
+
+    [WindowedFact]
+    public void Merged_moving_meshes_draw_the_same_picture_as_one_draw_each()
+    {
+        var world = new World();
+        new SceneObject(world, "Sun").AddComponent<DirectionalLight>().Transform.Rotation = MathUtil.Euler(50, 30, 0);
+        var root = BuildFigures(world);
+        var eye = new SceneObject(world, "Eye").AddComponent<Camera>();
+        eye.Transform.Position = new Vector3(0, 4, -4.5f);
+        eye.Transform.Rotation = MathUtil.Euler(40, 0, 0);
+        eye.ClearColor = Color.FromBytes(20, 20, 30);
+        (Texture? Picture, int Draws) Render(RaylibRenderer renderer, bool merge)
+        {
+            var frame = new RenderFrame();
+            RenderScene.Of(world).CollectHierarchy(root.Transform, frame);
+            frame.Light = RenderScene.Of(world).Lights[0].ToSetup();
+            frame.Cameras.Add(eye.ToView(new Vector2(Size, Size)));
+            renderer.MergesMovingMeshes = merge;
+            var before = renderer.DrawCalls;
+            var picture = renderer.RenderToTexture(frame, Size, Size, merge ? "merged" : "apart");
+            return (picture, renderer.DrawCalls - before);
+        }
+        (Texture? Picture, int Draws) merged = default, apart = default;
+
+        var code = DesktopHost.Run(world, new DesktopOptions
+        {
+            Width = 320, Height = 180, Frames = 1, Hidden = true,
+            WindowOpened = r =>
+            {
+                apart = Render(r, merge: false);
+                merged = Render(r, merge: true);
+                r.MergesMovingMeshes = true;
+            },
+        });
+
+        Assert.Equal(0, code);
+        Assert.Equal((6, 2), (apart.Draws, merged.Draws));
+        Assert.NotNull(apart.Picture);
+        Assert.NotNull(merged.Picture);
+        var a = apart.Picture.Pixels;
+        var m = merged.Picture.Pixels;
+        Assert.True(FrameCapture.CountColors(apart.Picture) > 40, "the pieces are not in view");
+        // Only edge pixels may land on the other side of a triangle's edge, where the world transform is done in
+        // another order; every pixel inside a surface keeps its shade.
+        var differing = 0;
+        for (var i = 0; i < a.Length; i += 4)
+        {
+            var worst = Math.Max(Math.Abs(a[i] - m[i]), Math.Max(Math.Abs(a[i + 1] - m[i + 1]), Math.Abs(a[i + 2] - m[i + 2])));
+            if (worst > 2) differing++;
+        }
+        Assert.True(differing < Size * Size / 200, $"{differing} pixels differ between the merged and the separate draws");
+    }
+}
