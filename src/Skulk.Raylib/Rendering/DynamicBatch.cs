@@ -10,7 +10,8 @@ namespace Skulk.Raylib.Rendering;
 /// The small moving meshes of a frame (the figures' body parts, loose props) put into the world on the CPU and
 /// merged into one mesh, so they cost the GL one draw instead of one each. Each vertex keeps what its draw
 /// would have set: the material colour (exact where the mesh or the material is white, the only case taken),
-/// and the emissive colour, which rides in the tangent slot that no other mesh fills. Needs an open window.
+/// and the emissive colour, which rides in the tangent slot that no other mesh fills. Only fully opaque pieces
+/// are taken, so the batch draws without blending. Needs an open window.
 /// </summary>
 internal sealed unsafe class DynamicBatch : IDisposable
 {
@@ -70,7 +71,7 @@ internal sealed unsafe class DynamicBatch : IDisposable
         var tint = cmd.Material.Color.ToRl();
         var whiteTint = tint is { R: 255, G: 255, B: 255, A: 255 };
         var colors = mesh.ColorSpan;
-        if (!whiteTint && !IsWhite(colors)) return false;
+        if (whiteTint ? !GpuMeshCache.IsOpaque(colors) : tint.A != 255 || !IsWhite(colors)) return false;
 
         var world = cmd.World;
         // Normals go through the inverse transpose, as the shader's normal matrix takes them.

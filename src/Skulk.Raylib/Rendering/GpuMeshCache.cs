@@ -22,15 +22,32 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     public int Count => meshes.Count;
 
     /// <summary>The GPU mesh of <paramref name="mesh"/>, uploading it the first time.</summary>
-    public Mesh Get(EngineMesh mesh)
+    public Mesh Get(EngineMesh mesh) => Get(mesh, out _);
+
+    /// <summary>
+    /// The GPU mesh of <paramref name="mesh"/>, uploading it the first time; <paramref name="opaque"/> tells whether
+    /// every vertex colour is fully opaque.
+    /// </summary>
+    public Mesh Get(EngineMesh mesh, out bool opaque)
     {
         if (!meshes.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry { Gpu = Upload(mesh) };
+            entry = new Entry { Gpu = Upload(mesh), Opaque = IsOpaque(mesh.ColorSpan) };
             meshes[mesh] = entry;
         }
         entry.LastUsed = frame;
+        opaque = entry.Opaque;
         return entry.Gpu;
+    }
+
+    /// <summary>True when every colour's alpha reaches the GPU as fully opaque.</summary>
+    public static bool IsOpaque(ReadOnlySpan<Skulk.Engine.Core.Color> colors)
+    {
+        foreach (var c in colors)
+        {
+            if (ColorConvert.ToByte(c.A) != 255) return false;
+        }
+        return true;
     }
 
     /// <summary>Frees the GPU copy of a mesh that will not be drawn again.</summary>
@@ -55,6 +72,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private sealed class Entry
     {
         public Mesh Gpu;
+        public bool Opaque;
         public long LastUsed;
     }
 

@@ -30,6 +30,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private static readonly Comparison<VisibleCommand> inOrder = (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Distance.CompareTo(b.Distance);
     private Vector3 eye;
+    private bool blending = true;
+    private bool solidPass;
     private Texture2D white;
 
     /// <summary>The interface font.</summary>
@@ -156,6 +158,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         CollectVisible(frame.Opaque, frustum, farFirst: false);
         visible.Sort(inOrder);
         DrawSolids(frame.Opaque);
+        SetBlending(true);
         shadows.Draw(frame.Shadows, frustum);
         CollectVisible(frame.Transparent, frustum, farFirst: true);
         if (visible.Count > 0)
@@ -202,6 +205,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // them stands, which keeps the near-to-far order for the rest.
     private void DrawSolids(List<DrawCommand> commands)
     {
+        solidPass = true;
         moving.Clear();
         for (var i = 0; i < visible.Count; i++)
         {
@@ -220,10 +224,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 mergedDrawn = true;
             }
         }
+        solidPass = false;
+    }
+
+    // A fully opaque surface blended over what lies behind comes out as itself, so solids with neither a picture
+    // nor see-through vertex colours draw without blending: under software GL that spares each pixel reading and
+    // mixing the colour already there.
+    private void SetBlending(bool on)
+    {
+        if (on == blending) return;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blending = on;
     }
 
     private void DrawMerged()
     {
+        SetBlending(false);
         shader.Use(false);
         shader.SetSurface(false, Vector3.Zero);
         shader.SetFade(null, false);
@@ -243,8 +260,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         shader.SetAlbedo(material.Color.ToRl(), texture);
         // A mirroring transform (a negative scale) turns the winding around once more.
         var mirrored = world.GetDeterminant() < 0f;
+        var gpu = meshes.Get(cmd.Mesh, out var opaqueColors);
+        if (solidPass) SetBlending(!material.Texture.IsEmpty || !opaqueColors || material.Color.ToRl().A != 255);
         if (mirrored) Rlgl.SetCullFace(CullBack);
-        RL.DrawMesh(meshes.Get(cmd.Mesh), shader.Material, Matrix4x4.Transpose(world));
+        RL.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(world));
         if (mirrored) Rlgl.SetCullFace(CullFront);
         DrawCalls++;
     }

@@ -93,4 +93,51 @@ public class MergedDrawTests
         }
         Assert.True(differing < Size * Size / 200, $"{differing} pixels differ between the merged and the separate draws");
     }
+
+    // Solids draw without blending only when nothing of them can be see-through: a solid material over vertex
+    // colours at half alpha still mixes with what lies behind, whether it would go into the merged draw or not.
+    [WindowedFact]
+    public void Solids_with_see_through_vertex_colours_still_blend()
+    {
+        var world = new World();
+        new SceneObject(world, "Sun").AddComponent<DirectionalLight>().Transform.Rotation = MathUtil.Euler(90, 0, 0);
+        var root = new SceneObject(world, "Quads");
+        void Quad(string name, float x, Color color)
+        {
+            var b = new MeshBuilder();
+            b.AddQuad(new(-0.9f, 0, 0.9f), new(0.9f, 0, 0.9f), new(0.9f, 0, -0.9f), new(-0.9f, 0, -0.9f), color);
+            var quad = new SceneObject(world, name);
+            quad.Transform.SetParent(root.Transform);
+            quad.Transform.Position = new Vector3(x, 0, 0);
+            quad.AddComponent<MeshRenderer>().Mesh = b.Build(name);
+        }
+        Quad("Solid", -1f, Color.White);
+        Quad("HalfSeen", 1f, new Color(1f, 1f, 1f, 0.5f));
+        var eye = new SceneObject(world, "Eye").AddComponent<Camera>();
+        eye.Transform.Position = new Vector3(0, 5, 0);
+        eye.Transform.Rotation = MathUtil.Euler(90, 0, 0);
+        eye.ClearColor = Color.FromBytes(0, 0, 0);
+        Texture? picture = null;
+
+        var code = DesktopHost.Run(world, new DesktopOptions
+        {
+            Width = 320, Height = 180, Frames = 1, Hidden = true,
+            WindowOpened = r =>
+            {
+                var frame = new RenderFrame();
+                RenderScene.Of(world).CollectHierarchy(root.Transform, frame);
+                frame.Light = RenderScene.Of(world).Lights[0].ToSetup();
+                frame.Cameras.Add(eye.ToView(new Vector2(Size, Size)));
+                picture = r.RenderToTexture(frame, Size, Size, "quads");
+            },
+        });
+
+        Assert.Equal(0, code);
+        Assert.NotNull(picture);
+        int Red(int x) => picture.Pixels[(Size / 2 * Size + x) * 4];
+        var (left, right) = (Red(Size / 2 - 20), Red(Size / 2 + 20));
+        var (solid, halfSeen) = Math.Max(left, right) == left ? (left, right) : (right, left);
+        Assert.True(solid > 100, $"the solid quad is not in view ({left}, {right})");
+        Assert.InRange(halfSeen, solid / 2 - 8, solid / 2 + 8);
+    }
 }
