@@ -200,12 +200,27 @@ public sealed class DesktopHost
 
     private void DrawFrame()
     {
-        ShowPendingFrame();
-        scene.ScreenSize = renderer.ScreenSize;
-        RL.BeginDrawing();
+        // What to draw is gathered before the last frame goes up: uncapped, the GL may still be rasterising that
+        // one on other threads, and showing it waits for them, so this work fills the wait instead of following it.
+        var size = renderer.ScreenSize;
+        scene.ScreenSize = size;
         try
         {
             scene.Collect(frame);
+        }
+        finally
+        {
+            ShowPendingFrame();
+        }
+        // Showing the frame reads the window's events: a resize among them is drawn at the new size at once.
+        if (renderer.ScreenSize != size)
+        {
+            scene.ScreenSize = renderer.ScreenSize;
+            scene.Collect(frame);
+        }
+        RL.BeginDrawing();
+        try
+        {
             renderer.Render(frame);
             scene.DrawCalls = renderer.DrawCalls;
             scene.Canvas = renderer.Canvas;
