@@ -12,6 +12,11 @@ internal sealed unsafe class FontBaker
 {
     private const int Padding = 4;
 
+    // The margin drawn around each glyph. A bilinear filter reaches one texel past a glyph's box and the packer's
+    // margin beyond that is empty, so a quad one texel wider than the glyph shows exactly what the whole margin
+    // would, while under software GL it shades and blends well under half the pixels.
+    private const int DrawnPadding = 1;
+
     private readonly int[] codepoints;
     private readonly Dictionary<(string File, int Size), Task<Baked?>> jobs = [];
     private readonly object gate = new();
@@ -49,7 +54,7 @@ internal sealed unsafe class FontBaker
         {
             BaseSize = size,
             GlyphCount = b.Count,
-            GlyphPadding = Padding,
+            GlyphPadding = DrawnPadding,
             Texture = RL.LoadTextureFromImage(b.Atlas),
             Recs = b.Recs,
             Glyphs = b.Glyphs,
@@ -66,7 +71,7 @@ internal sealed unsafe class FontBaker
     public Font Metrics(string file, int size)
     {
         if (Job(file, size).GetAwaiter().GetResult() is not { } b) return default;
-        return new Font { BaseSize = size, GlyphCount = b.Count, GlyphPadding = Padding, Recs = b.Recs, Glyphs = b.Glyphs };
+        return new Font { BaseSize = size, GlyphCount = b.Count, GlyphPadding = DrawnPadding, Recs = b.Recs, Glyphs = b.Glyphs };
     }
 
     // The atlas packer leaves a 3×3 block of opaque white in its bottom right corner. Its middle texel is white
