@@ -227,11 +227,8 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
         BuiltFrame = frame;
         DrawList.Clear();
         hits.Clear();
-        canvases.Sort(static (a, b) =>
-        {
-            var sort = a.canvas.SortOrder.CompareTo(b.canvas.SortOrder);
-            return sort != 0 ? sort : a.order.CompareTo(b.order);
-        });
+        // Sort orders rarely change, and checking the order is cheaper than sorting a hundred labels each frame.
+        if (!InDrawingOrder()) canvases.Sort(DrawingOrder);
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i].canvas;
@@ -244,6 +241,19 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
             if (canvas.Transform.Parent?.SceneObject.GetComponent<RectTransform>() is { Canvas: not null }) continue; // nested: drawn by its parent
             BuildCanvas(canvas);
         }
+    }
+
+    private static readonly Comparison<(Canvas canvas, int order)> DrawingOrder = static (a, b) =>
+    {
+        var sort = a.canvas.SortOrder.CompareTo(b.canvas.SortOrder);
+        return sort != 0 ? sort : a.order.CompareTo(b.order);
+    };
+
+    private bool InDrawingOrder()
+    {
+        for (var i = 1; i < canvases.Count; i++)
+            if (DrawingOrder(canvases[i - 1], canvases[i]) > 0) return false;
+        return true;
     }
 
     private void BuildCanvas(Canvas canvas)

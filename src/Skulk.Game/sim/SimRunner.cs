@@ -40,8 +40,9 @@ public static class SimRunner
         try
         {
             var (scene, pick) = Prepare(world, options, folder, device);
-            // Nothing is drawn: the figures need no poses, the labels over them no places on the screen.
+            // Nothing is drawn: the figures need no poses, the labels over them no places on the screen nor turns to it.
             world.GetOrAddSystem<AnimatorSystem>().ApplyPoses = false;
+            world.GetOrAddSystem<ConstraintSystem>().ApplyLooks = false;
             if (world.GetSystem<UiSystem>() is { } ui) ui.LayOutWorldCanvases = false;
             var events = new List<string>();
             AnalyticsManager.EventSent += events.Add;
