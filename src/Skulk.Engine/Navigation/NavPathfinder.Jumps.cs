@@ -126,5 +126,6 @@ internal sealed partial class NavPathfinder
         ? (Open(x, z - 1) && !Open(x - dx, z - 1)) || (Open(x, z + 1) && !Open(x - dx, z + 1))
         : (Open(x - 1, z) && !Open(x - 1, z - dz)) || (Open(x + 1, z) && !Open(x + 1, z - dz));
 
-    private bool Open(int x, int z) => surface.IsWalkableCell(x, z);
+    // Every cell asked about is a grid cell or the neighbour of an open one, so the closed border stops each run.
+    private bool Open(int x, int z) => open[x + 1 + (z + 1) * stride] != 0;
 }

@@ -14,6 +14,8 @@ internal sealed partial class NavPathfinder
     private const float HeuristicWeight = 1.5f;
 
     private readonly NavSurface surface;
+    private readonly byte[] open;
+    private readonly int stride;
     private readonly float[] cost;
     private readonly int[] parent;
     private readonly int[] openStamp;
@@ -28,6 +30,8 @@ internal sealed partial class NavPathfinder
     public NavPathfinder(NavSurface surface)
     {
         this.surface = surface;
+        open = surface.OpenCells;
+        stride = surface.OpenStride;
         var n = surface.CellCount;
         cost = new float[n];
         parent = new int[n];

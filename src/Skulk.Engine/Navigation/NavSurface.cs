@@ -15,6 +15,9 @@ public sealed partial class NavSurface
     public const int MaxCells = 4_000_000;
 
     private readonly bool[] walkable;
+    // The walkable cells again with a closed border one cell wide, so a search stepping from an open cell to a
+    // neighbour reads one byte and needs no test for the edge of the grid.
+    private readonly byte[] open;
     private readonly int[] region;
     private readonly byte[] moves;
     private readonly NavPathfinder pathfinder;
@@ -29,6 +32,7 @@ public sealed partial class NavSurface
         Width = width;
         Depth = depth;
         walkable = new bool[width * depth];
+        open = new byte[(width + 2) * (depth + 2)];
         region = new int[width * depth];
         moves = new byte[width * depth];
         pathfinder = new NavPathfinder(this);
@@ -98,22 +102,46 @@ public sealed partial class NavSurface
         Span<Vector2> ring = stackalloc Vector2[] { new(0, 0), new(r, 0), new(-r, 0), new(0, r), new(0, -r), new(d, d), new(d, -d), new(-d, d), new(-d, -d) };
         // The edge of the floor counts like a wall: each point of the agent's disc must stand on some floor.
         // Every area marks, per point, only the cells around it, so the cost is the floor, not floor times areas.
+        // Whether a point stands inside an area is a test on x and a test on z apart, so each column and each
+        // row is tested once per area, for all the points at once, and a cell takes the points both let through.
         var hits = new ushort[walkable.Length];
+        Span<ushort> columns = Width <= 4096 ? stackalloc ushort[Width] : new ushort[Width];
+        Span<ushort> rows = Depth <= 4096 ? stackalloc ushort[Depth] : new ushort[Depth];
         foreach (var a in areas)
-        for (var k = 0; k < ring.Length; k++)
         {
-            var offset = ring[k];
-            var bit = (ushort)(1 << k);
-            // A cell more than one step outside the range cannot pass the exact test below.
-            var x0 = CellIndex(a.MinX - offset.X - OriginX, Width, -1);
-            var x1 = CellIndex(a.MaxX - offset.X - OriginX, Width, 1);
-            var z0 = CellIndex(a.MinZ - offset.Y - OriginZ, Depth, -1);
-            var z1 = CellIndex(a.MaxZ - offset.Y - OriginZ, Depth, 1);
-            for (var z = z0; z <= z1; z++)
+            // A cell more than one step outside the range cannot pass the exact tests below.
+            var x0 = CellIndex(a.MinX - r - OriginX, Width, -1);
+            var x1 = CellIndex(a.MaxX + r - OriginX, Width, 1);
+            var z0 = CellIndex(a.MinZ - r - OriginZ, Depth, -1);
+            var z1 = CellIndex(a.MaxZ + r - OriginZ, Depth, 1);
             for (var x = x0; x <= x1; x++)
             {
-                var c = CellCenter(x, z);
-                if (a.Contains(c.X + offset.X, c.Z + offset.Y)) hits[x + z * Width] |= bit;
+                var cx = CellCenter(x, 0).X;
+                var m = 0;
+                for (var k = 0; k < ring.Length; k++)
+                {
+                    var px = cx + ring[k].X;
+                    if (px >= a.MinX && px <= a.MaxX) m |= 1 << k;
+                }
+                columns[x] = (ushort)m;
+            }
+            for (var z = z0; z <= z1; z++)
+            {
+                var cz = CellCenter(0, z).Z;
+                var m = 0;
+                for (var k = 0; k < ring.Length; k++)
+                {
+                    var pz = cz + ring[k].Y;
+                    if (pz >= a.MinZ && pz <= a.MaxZ) m |= 1 << k;
+                }
+                rows[z] = (ushort)m;
+            }
+            for (var z = z0; z <= z1; z++)
+            {
+                var row = rows[z];
+                if (row == 0) continue;
+                var start = z * Width;
+                for (var x = x0; x <= x1; x++) hits[start + x] |= (ushort)(columns[x] & row);
             }
         }
         var all = (ushort)((1 << ring.Length) - 1);
@@ -134,7 +162,13 @@ public sealed partial class NavSurface
                 if (dx * dx + dz * dz < r * r || (dx == 0f && dz == 0f)) walkable[x + z * Width] = false;
             }
         }
-        foreach (var open in walkable) if (open) WalkableCount++;
+        for (var z = 0; z < Depth; z++)
+        for (var x = 0; x < Width; x++)
+        {
+            if (!walkable[x + z * Width]) continue;
+            open[x + 1 + (z + 1) * OpenStride] = 1;
+            WalkableCount++;
+        }
     }
 
     // The cell holding a distance along an axis, moved one cell by step and kept on the grid.
@@ -201,6 +235,15 @@ public sealed partial class NavSurface
     public bool IsWalkable(Vector3 point) => TryCell(point, out var cell) && walkable[cell];
 
     internal bool IsWalkableCell(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && walkable[x + z * Width];
+
+    /// <summary>The walkable cells with a closed border: cell (x, z) is at x + 1 + (z + 1) × <see cref="OpenStride"/>.</summary>
+    internal byte[] OpenCells => open;
+
+    /// <summary>Row length of <see cref="OpenCells"/>.</summary>
+    internal int OpenStride => Width + 2;
+
+    /// <summary>True when cell (x, z) is walkable, for x from -1 to Width and z from -1 to Depth (a neighbour of a grid cell).</summary>
+    internal bool IsOpenNear(int x, int z) => open[x + 1 + (z + 1) * OpenStride] != 0;
 
     internal int RegionOf(int cell) => region[cell];
 
