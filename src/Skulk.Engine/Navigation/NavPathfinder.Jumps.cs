@@ -121,10 +121,14 @@ internal sealed partial class NavPathfinder
         }
     }
 
-    // A straight run passing the end of a wall: the cell beside it is open where the one behind was not.
-    private bool Forced(int x, int z, int dx, int dz) => dx != 0
-        ? (Open(x, z - 1) && !Open(x - dx, z - 1)) || (Open(x, z + 1) && !Open(x - dx, z + 1))
-        : (Open(x - 1, z) && !Open(x - 1, z - dz)) || (Open(x + 1, z) && !Open(x + 1, z - dz));
+    // A straight run passing the end of a wall: the cell beside it is open where the one behind was not. The
+    // surface marks these once, as the walls never move.
+    private bool Forced(int x, int z, int dx, int dz) => (open[x + 1 + (z + 1) * stride] & ForcedBit(dx, dz)) != 0;
+
+    private static int ForcedBit(int dx, int dz) => dx > 0 ? NavSurface.ForcedEast
+        : dx < 0 ? NavSurface.ForcedWest
+        : dz > 0 ? NavSurface.ForcedNorth
+        : NavSurface.ForcedSouth;
 
     // Every cell asked about is a grid cell or the neighbour of an open one, so the closed border stops each run.
     private bool Open(int x, int z) => open[x + 1 + (z + 1) * stride] != 0;

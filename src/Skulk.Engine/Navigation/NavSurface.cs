@@ -16,7 +16,8 @@ public sealed partial class NavSurface
 
     private readonly bool[] walkable;
     // The walkable cells again with a closed border one cell wide, so a search stepping from an open cell to a
-    // neighbour reads one byte and needs no test for the edge of the grid.
+    // neighbour reads one byte and needs no test for the edge of the grid. Beside the open bit, each open cell
+    // notes the straight runs that pass a wall end at it (see OpenCell and the Forced bits).
     private readonly byte[] open;
     private readonly int[] region;
     private readonly byte[] moves;
@@ -166,8 +167,37 @@ public sealed partial class NavSurface
         for (var x = 0; x < Width; x++)
         {
             if (!walkable[x + z * Width]) continue;
-            open[x + 1 + (z + 1) * OpenStride] = 1;
+            open[x + 1 + (z + 1) * OpenStride] = OpenCell;
             WalkableCount++;
+        }
+        MarkForced();
+    }
+
+    /// <summary>The bit of an open cell in <see cref="OpenCells"/>.</summary>
+    internal const byte OpenCell = 1;
+    /// <summary>A run heading east passes a wall end here: the cell beside it is open where the one behind was not.</summary>
+    internal const byte ForcedEast = 2;
+    /// <summary>The same for a run heading west.</summary>
+    internal const byte ForcedWest = 4;
+    /// <summary>The same for a run heading north (+z).</summary>
+    internal const byte ForcedNorth = 8;
+    /// <summary>The same for a run heading south (-z).</summary>
+    internal const byte ForcedSouth = 16;
+
+    // The walls never move, so where a straight run is forced to look round is known once per surface.
+    private void MarkForced()
+    {
+        for (var z = 0; z < Depth; z++)
+        for (var x = 0; x < Width; x++)
+        {
+            var at = x + 1 + (z + 1) * OpenStride;
+            if (open[at] == 0) continue;
+            var m = OpenCell;
+            if ((IsOpenNear(x, z - 1) && !IsOpenNear(x - 1, z - 1)) || (IsOpenNear(x, z + 1) && !IsOpenNear(x - 1, z + 1))) m |= ForcedEast;
+            if ((IsOpenNear(x, z - 1) && !IsOpenNear(x + 1, z - 1)) || (IsOpenNear(x, z + 1) && !IsOpenNear(x + 1, z + 1))) m |= ForcedWest;
+            if ((IsOpenNear(x - 1, z) && !IsOpenNear(x - 1, z - 1)) || (IsOpenNear(x + 1, z) && !IsOpenNear(x + 1, z - 1))) m |= ForcedNorth;
+            if ((IsOpenNear(x - 1, z) && !IsOpenNear(x - 1, z + 1)) || (IsOpenNear(x + 1, z) && !IsOpenNear(x + 1, z + 1))) m |= ForcedSouth;
+            open[at] = m;
         }
     }
 
@@ -236,7 +266,10 @@ public sealed partial class NavSurface
 
     internal bool IsWalkableCell(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && walkable[x + z * Width];
 
-    /// <summary>The walkable cells with a closed border: cell (x, z) is at x + 1 + (z + 1) × <see cref="OpenStride"/>.</summary>
+    /// <summary>
+    /// The walkable cells with a closed border: cell (x, z) is at x + 1 + (z + 1) × <see cref="OpenStride"/>, 0 when
+    /// closed, else <see cref="OpenCell"/> with the forced bits of the runs through it.
+    /// </summary>
     internal byte[] OpenCells => open;
 
     /// <summary>Row length of <see cref="OpenCells"/>.</summary>
