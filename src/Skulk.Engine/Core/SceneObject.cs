@@ -115,9 +115,10 @@ public sealed class SceneObject : IAliveObject
     /// <summary>The first component of type <typeparamref name="T"/> on this object.</summary>
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        // An index loop: layout and physics ask this of thousands of objects a frame.
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T t && c.IsAlive) return t;
+            if (components[i] is T t && components[i].IsAlive) return t;
         }
         return null;
     }

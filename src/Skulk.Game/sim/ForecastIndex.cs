@@ -80,18 +80,27 @@ internal sealed class ForecastIndex
         for (int c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
         if (cellRuns.Length < cellStart[cells]) cellRuns = new int[cellStart[cells] * 2];
         Array.Copy(cellStart, fill, cells);
-        byTime.Clear();
-        for (int r = 0; r < runs.Count; r++) byTime.Add((runs[r].First, r));
-        byTime.Sort();
-        foreach (var (_, r) in byTime)
+        // Every run starts at a multiple of RunPoses, so ordering them by their first pose (and by index on a tie)
+        // is a count per start and one pass, in place of a sort.
+        int slots = 0;
+        for (int r = 0; r < runs.Count; r++) slots = Math.Max(slots, runs[r].First / RunPoses + 1);
+        if (slotStart.Length < slots + 1) slotStart = new int[slots + 1];
+        Array.Clear(slotStart, 0, slots + 1);
+        for (int r = 0; r < runs.Count; r++) slotStart[runs[r].First / RunPoses + 1]++;
+        for (int t = 0; t < slots; t++) slotStart[t + 1] += slotStart[t];
+        if (byTime.Length < runs.Count) byTime = new int[runs.Count * 2];
+        for (int r = 0; r < runs.Count; r++) byTime[slotStart[runs[r].First / RunPoses]++] = r;
+        for (int i = 0; i < runs.Count; i++)
         {
+            int r = byTime[i];
             Cells(runs[r], out int cx0, out int cz0, out int cx1, out int cz1);
             for (int cz = cz0; cz <= cz1; cz++)
             for (int cx = cx0; cx <= cx1; cx++) cellRuns[fill[cz * columns + cx]++] = r;
         }
     }
 
-    private readonly List<(int First, int Run)> byTime = new();
+    private int[] slotStart = new int[1];
+    private int[] byTime = [];
 
     private void Cells(in Run run, out int cx0, out int cz0, out int cx1, out int cz1)
     {
