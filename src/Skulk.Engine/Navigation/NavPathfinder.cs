@@ -5,8 +5,8 @@ namespace Skulk.Engine.Navigation;
 /// <summary>
 /// Path search over the cells of one <see cref="NavSurface"/>: A* that jumps along straight and diagonal
 /// runs of open cells (eight neighbours, no cutting of wall corners), so only the cells where a turn may
-/// pay are queued; then string pulling. Buffers are kept between searches and reset by a stamp, so a
-/// search allocates nothing once warm.
+/// pay are queued; then string pulling. The search arrays are shared by the surfaces of a thread and reset by
+/// a stamp (see <see cref="NavSearchBuffers"/>), so a search allocates nothing once warm.
 /// </summary>
 internal sealed partial class NavPathfinder
 {
@@ -16,10 +16,11 @@ internal sealed partial class NavPathfinder
     private readonly NavSurface surface;
     private readonly byte[] open;
     private readonly int stride;
-    private readonly float[] cost;
-    private readonly int[] parent;
-    private readonly int[] openStamp;
-    private readonly int[] closedStamp;
+    private float[] cost = [];
+    private int[] parent = [];
+    private int[] openStamp = [];
+    private int[] closedStamp = [];
+    private NavSearchBuffers? ownBuffers;
     private readonly NodeHeap heap = new();
     private readonly List<int> cells = new(256);
     private int stamp;
@@ -32,11 +33,6 @@ internal sealed partial class NavPathfinder
         this.surface = surface;
         open = surface.OpenCells;
         stride = surface.OpenStride;
-        var n = surface.CellCount;
-        cost = new float[n];
-        parent = new int[n];
-        openStamp = new int[n];
-        closedStamp = new int[n];
     }
 
     /// <summary>Fills <paramref name="path"/> from one walkable point to another; false when there is none.</summary>
@@ -84,7 +80,12 @@ internal sealed partial class NavPathfinder
 
     private int Search(int startCell, int goalCell, int maxExpansions)
     {
-        if (++stamp == int.MaxValue) { Array.Clear(openStamp); Array.Clear(closedStamp); stamp = 1; }
+        var buffers = NavSearchBuffers.For(surface.CellCount, ref ownBuffers);
+        cost = buffers.Cost;
+        parent = buffers.Parent;
+        openStamp = buffers.OpenStamp;
+        closedStamp = buffers.ClosedStamp;
+        stamp = buffers.NextStamp();
         var width = surface.Width;
         int gx = goalCell % width, gz = goalCell / width;
         heap.Clear();
