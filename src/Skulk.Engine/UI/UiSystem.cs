@@ -215,6 +215,12 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
     /// </summary>
     public bool LayOutWorldCanvases { get; set; } = true;
 
+    /// <summary>
+    /// Whether the layout fills <see cref="DrawList"/>. A world that draws nothing (a headless stage run) turns it
+    /// off: the widgets are still laid out and still answer the pointer, only their draw commands are not made.
+    /// </summary>
+    public bool RecordsDrawing { get; set; } = true;
+
     /// <summary>Lays out every canvas and rebuilds the draw list and the pointer targets.</summary>
     public void Build(long frame)
     {
@@ -278,6 +284,6 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
         }
         canvas.Visible = true;
         layout.LayoutRoot(root, canvas, size, new UiSpace(origin, new Vector2(scale, scale), 0f));
-        UiPainter.Paint(root, DrawList, hits, layout.Measurer, 1f, true, true, UiRect.Infinite);
+        UiPainter.Paint(root, DrawList, hits, layout.Measurer, 1f, true, true, UiRect.Infinite, RecordsDrawing);
     }
 }

@@ -43,7 +43,11 @@ public static class SimRunner
             // Nothing is drawn: the figures need no poses, the labels over them no places on the screen nor turns to it.
             world.GetOrAddSystem<AnimatorSystem>().ApplyPoses = false;
             world.GetOrAddSystem<ConstraintSystem>().ApplyLooks = false;
-            if (world.GetSystem<UiSystem>() is { } ui) ui.LayOutWorldCanvases = false;
+            if (world.GetSystem<UiSystem>() is { } ui)
+            {
+                ui.LayOutWorldCanvases = false;
+                ui.RecordsDrawing = false;
+            }
             var events = new List<string>();
             AnalyticsManager.EventSent += events.Add;
             var maxFrames = (int)MathF.Ceiling(options.MaxSeconds / FrameTime);
