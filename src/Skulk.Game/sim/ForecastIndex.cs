@@ -176,11 +176,12 @@ internal sealed class ForecastIndex
 
     private static void Corner(Vector2 c, ref float x0, ref float z0, ref float x1, ref float z1) => Widen(c.X, c.Y, ref x0, ref z0, ref x1, ref z1);
 
+    // Plain comparisons: the poses are finite, and a box edge at -0 rather than +0 tests and files alike.
     private static void Widen(float x, float z, ref float x0, ref float z0, ref float x1, ref float z1)
     {
-        x0 = MathF.Min(x0, x);
-        z0 = MathF.Min(z0, z);
-        x1 = MathF.Max(x1, x);
-        z1 = MathF.Max(z1, z);
+        if (x < x0) x0 = x;
+        if (z < z0) z0 = z;
+        if (x > x1) x1 = x;
+        if (z > z1) z1 = z;
     }
 }
