@@ -42,7 +42,12 @@ internal sealed class ForecastIndex
             {
                 int last = Math.Min(forecast.Count, first + RunPoses) - 1;
                 float x0 = float.PositiveInfinity, z0 = float.PositiveInfinity, x1 = float.NegativeInfinity, z1 = float.NegativeInfinity;
-                for (int k = first; k <= last; k++) Reach(forecast, k, ref x0, ref z0, ref x1, ref z1);
+                for (int k = first; k <= last; k++)
+                {
+                    // A crewmate at work stands still for many poses; the same pose widens the box no further.
+                    if (k > first && SamePose(forecast, k - 1, k)) continue;
+                    Reach(forecast, k, ref x0, ref z0, ref x1, ref z1);
+                }
                 runs.Add(new Run(f, first, last, x0, z0, x1, z1));
                 loX = MathF.Min(loX, x0);
                 loZ = MathF.Min(loZ, z0);
@@ -147,6 +152,9 @@ internal sealed class ForecastIndex
         }
         return best;
     }
+
+    private static bool SamePose(CrewForecast f, int a, int b) =>
+        f.PositionAt(a) == f.PositionAt(b) && f.ForwardAt(a) == f.ForwardAt(b) && f.TurningAt(a) == f.TurningAt(b);
 
     // Widens the box by what the crewmate at pose k can see: its sight box ahead, or all round while turning.
     private void Reach(CrewForecast f, int k, ref float x0, ref float z0, ref float x1, ref float z1)
