@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skulk.Engine.Diagnostics;
 
 namespace Skulk.Engine.Animation;
@@ -110,6 +111,7 @@ public sealed class AnimatorParameters
     internal int SlotOf(int id) => slotById.TryGetValue(id, out int slot) ? slot : -1;
 
     /// <summary>The value of <paramref name="id"/> read straight from <paramref name="slot"/> when that slot holds it, else looked up.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal float PeekAt(int slot, int id) => (uint)slot < (uint)ids.Length && ids[slot] == id ? values[slot] : Peek(id);
 
     /// <summary>The kind of the parameter, or null when unknown.</summary>

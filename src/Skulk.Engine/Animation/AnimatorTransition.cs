@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Skulk.Engine.Animation;
 
 /// <summary>
@@ -92,6 +94,7 @@ public sealed class AnimatorTransition
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool CanFire(AnimatorParameters parameters, float sourceNormalizedTime)
     {
         if (hasExitTime && sourceNormalizedTime < exitTime) return false;
