@@ -107,6 +107,7 @@ public sealed class SceneObject : IAliveObject
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         component.SceneObject = this;
         components.Add(component);
+        ComponentsVersion++;
         if (component.triggerListener is not null) triggerListeners++;
         if (activeInHierarchy) component.RunActivated();
         return component;
@@ -294,10 +295,21 @@ public sealed class SceneObject : IAliveObject
         IsAlive = false;
     }
 
+    /// <summary>Grows whenever a component is added or removed, so a look-up kept against it knows when to look again.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    /// <summary>A look-up kept by the widget layer: the object's rectangle (or none), found at <see cref="RectCacheVersion"/>.</summary>
+    internal Component? RectCache;
+
+    /// <summary>The <see cref="ComponentsVersion"/> <see cref="RectCache"/> was found at (-1: never).</summary>
+    internal int RectCacheVersion = -1;
+
     internal void RemoveComponentNow(Component component)
     {
         component.RunDestroy();
-        if (components.Remove(component) && component.triggerListener is not null) triggerListeners--;
+        if (!components.Remove(component)) return;
+        ComponentsVersion++;
+        if (component.triggerListener is not null) triggerListeners--;
     }
 
     /// <inheritdoc />

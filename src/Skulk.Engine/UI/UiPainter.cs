@@ -50,7 +50,7 @@ internal static class UiPainter
         var tr = rt.Transform;
         for (var i = 0; i < tr.ChildCount; i++)
         {
-            var child = tr.GetChild(i).SceneObject.GetComponent<RectTransform>();
+            var child = RectTransform.Of(tr.GetChild(i).SceneObject);
             if (child is not null && child.LayoutFrame >= 0) Paint(child, list, hits, measurer, alpha, interactable, blocks, clip, draw);
         }
         if (masked && draw) list.PopClip();
