@@ -100,7 +100,9 @@ public sealed partial class NavSurface
     {
         var r = AgentRadius;
         var d = r * 0.7071f;
-        Span<Vector2> ring = stackalloc Vector2[] { new(0, 0), new(r, 0), new(-r, 0), new(0, r), new(0, -r), new(d, d), new(d, -d), new(-d, d), new(-d, -d) };
+        // The agent's disc as nine points: its centre, four at its edge along the axes and four on the diagonals.
+        Span<float> ringX = stackalloc float[] { 0f, r, -r, 0f, 0f, d, d, -d, -d };
+        Span<float> ringZ = stackalloc float[] { 0f, 0f, 0f, r, -r, d, -d, d, -d };
         // The edge of the floor counts like a wall: each point of the agent's disc must stand on some floor.
         // Every area marks, per point, only the cells around it, so the cost is the floor, not floor times areas.
         // Whether a point stands inside an area is a test on x and a test on z apart, so each column and each
@@ -115,28 +117,8 @@ public sealed partial class NavSurface
             var x1 = CellIndex(a.MaxX + r - OriginX, Width, 1);
             var z0 = CellIndex(a.MinZ - r - OriginZ, Depth, -1);
             var z1 = CellIndex(a.MaxZ + r - OriginZ, Depth, 1);
-            for (var x = x0; x <= x1; x++)
-            {
-                var cx = CellCenter(x, 0).X;
-                var m = 0;
-                for (var k = 0; k < ring.Length; k++)
-                {
-                    var px = cx + ring[k].X;
-                    if (px >= a.MinX && px <= a.MaxX) m |= 1 << k;
-                }
-                columns[x] = (ushort)m;
-            }
-            for (var z = z0; z <= z1; z++)
-            {
-                var cz = CellCenter(0, z).Z;
-                var m = 0;
-                for (var k = 0; k < ring.Length; k++)
-                {
-                    var pz = cz + ring[k].Y;
-                    if (pz >= a.MinZ && pz <= a.MaxZ) m |= 1 << k;
-                }
-                rows[z] = (ushort)m;
-            }
+            AxisMasks(columns, x0, x1, OriginX, ringX, a.MinX, a.MaxX);
+            AxisMasks(rows, z0, z1, OriginZ, ringZ, a.MinZ, a.MaxZ);
             for (var z = z0; z <= z1; z++)
             {
                 var row = rows[z];
@@ -145,7 +127,7 @@ public sealed partial class NavSurface
                 for (var x = x0; x <= x1; x++) hits[start + x] |= (ushort)(columns[x] & row);
             }
         }
-        var all = (ushort)((1 << ring.Length) - 1);
+        var all = (ushort)((1 << ringX.Length) - 1);
         for (var i = 0; i < walkable.Length; i++) walkable[i] = hits[i] == all;
         // Each wall clears only the cells near it, so building costs the floor plus the walls, not their product.
         foreach (var b in blocks)
@@ -198,6 +180,23 @@ public sealed partial class NavSurface
             if ((IsOpenNear(x - 1, z) && !IsOpenNear(x - 1, z - 1)) || (IsOpenNear(x + 1, z) && !IsOpenNear(x + 1, z - 1))) m |= ForcedNorth;
             if ((IsOpenNear(x - 1, z) && !IsOpenNear(x - 1, z + 1)) || (IsOpenNear(x + 1, z) && !IsOpenNear(x + 1, z + 1))) m |= ForcedSouth;
             open[at] = m;
+        }
+    }
+
+    // For each cell from first to last along one axis, one bit per point of the disc that, set off from the cell's
+    // centre by its offset on that axis, lies within [min, max] (the centre as CellCenter puts it).
+    private void AxisMasks(Span<ushort> masks, int first, int last, float origin, ReadOnlySpan<float> offsets, float min, float max)
+    {
+        for (var c = first; c <= last; c++)
+        {
+            var centre = origin + (c + 0.5f) * CellSize;
+            var m = 0;
+            for (var k = 0; k < offsets.Length; k++)
+            {
+                var p = centre + offsets[k];
+                if (p >= min && p <= max) m |= 1 << k;
+            }
+            masks[c] = (ushort)m;
         }
     }
 
