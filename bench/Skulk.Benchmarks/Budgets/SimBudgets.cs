@@ -44,9 +44,12 @@ internal static class SimBudgets
         const string what = "hunter bot with 100 crewmates (made-up crowd stage)";
         var file = CrowdStage.Build(100);
         var kills = int.MaxValue;
-        var speed = Timing.Median(3, () =>
+        SimResult Hunt() => SimRunner.Run(new SimOptions { Stage = file.Id, File = file, Mode = GameMode.CHALLENGE, Bot = BotKind.Hunter, MaxSeconds = 120f });
+        // A first run compiles the hot paths, as the physics row's warm-up steps do; its speed is not counted.
+        Hunt();
+        var speed = Timing.Median(5, () =>
         {
-            var result = SimRunner.Run(new SimOptions { Stage = file.Id, File = file, Mode = GameMode.CHALLENGE, Bot = BotKind.Hunter, MaxSeconds = 120f });
+            var result = Hunt();
             kills = Math.Min(kills, result.Kills);
             return result.SimSeconds * 1000.0 / Math.Max(1, result.WallMs);
         });

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Skulk.Engine.Animation;
 
 /// <summary>One test a transition makes on a parameter.</summary>
@@ -7,6 +9,8 @@ public readonly record struct AnimatorCondition(int ParameterId, ConditionMode M
     public bool IsMet(AnimatorParameters parameters) => IsMetBy(parameters.Peek(ParameterId));
 
     /// <summary>True when <paramref name="v"/>, the parameter's value, passes the test.</summary>
+    // Inlined: every animator tests a dozen transitions every frame.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool IsMetBy(float v)
     {
         return Mode switch

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skulk.Engine.Diagnostics;
 
 namespace Skulk.Engine.Animation;
@@ -9,7 +10,9 @@ namespace Skulk.Engine.Animation;
 public sealed class AnimatorParameters
 {
     private readonly AnimatorParameter[] declarations;
-    private readonly Dictionary<int, int> slotById = new();
+    // Slot + 1 by id, open addressing: the frame looks parameters up by id thousands of times, a table this
+    // small answers in a probe or two. 0 is an empty entry; a repeated id keeps its first slot.
+    private readonly int[] slotTable;
     private readonly int[] ids;
     private readonly float[] values;
     private readonly float[] velocities;
@@ -26,13 +29,21 @@ public sealed class AnimatorParameters
         values = new float[declarations.Length];
         velocities = new float[declarations.Length];
         ids = new int[declarations.Length];
+        var size = 4;
+        while (size < declarations.Length * 2) size *= 2;
+        slotTable = new int[size];
         for (int i = 0; i < declarations.Length; i++)
         {
             ids[i] = declarations[i].Id;
-            slotById.TryAdd(ids[i], i);
+            if (SlotOf(ids[i]) >= 0) continue;
+            var at = Home(ids[i]);
+            while (slotTable[at] != 0) at = (at + 1) & (slotTable.Length - 1);
+            slotTable[at] = i + 1;
         }
         Reset();
     }
+
+    private int Home(int id) => (int)(((uint)id * 2654435769u) >> 16) & (slotTable.Length - 1);
 
     /// <summary>The declared parameters, in declaration order.</summary>
     public IReadOnlyList<AnimatorParameter> Declarations => declarations;
@@ -49,7 +60,7 @@ public sealed class AnimatorParameters
     }
 
     /// <summary>True when a parameter with this id is declared.</summary>
-    public bool Has(int id) => slotById.ContainsKey(id);
+    public bool Has(int id) => SlotOf(id) >= 0;
 
     /// <summary>Sets a float at once.</summary>
     public void SetFloat(int id, float value)
@@ -104,28 +115,39 @@ public sealed class AnimatorParameters
     public bool IsTriggerSet(int id) => TrySlot(id, AnimatorParameterType.Trigger, out int slot) && values[slot] != 0f;
 
     /// <summary>Reads any parameter as a float (bools and triggers as 0 or 1) without warnings; 0 when unknown.</summary>
-    public float Peek(int id) => slotById.TryGetValue(id, out int slot) ? values[slot] : 0f;
+    public float Peek(int id) => SlotOf(id) is var slot and >= 0 ? values[slot] : 0f;
 
     /// <summary>The slot holding parameter <paramref name="id"/>, or -1 when there is none.</summary>
-    internal int SlotOf(int id) => slotById.TryGetValue(id, out int slot) ? slot : -1;
+    internal int SlotOf(int id)
+    {
+        var mask = slotTable.Length - 1;
+        for (var at = Home(id); ; at = (at + 1) & mask)
+        {
+            var entry = slotTable[at];
+            if (entry == 0) return -1;
+            if (ids[entry - 1] == id) return entry - 1;
+        }
+    }
 
     /// <summary>The value of <paramref name="id"/> read straight from <paramref name="slot"/> when that slot holds it, else looked up.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal float PeekAt(int slot, int id) => (uint)slot < (uint)ids.Length && ids[slot] == id ? values[slot] : Peek(id);
 
     /// <summary>The kind of the parameter, or null when unknown.</summary>
-    public AnimatorParameterType? TypeOf(int id) => slotById.TryGetValue(id, out int slot) ? declarations[slot].Type : null;
+    public AnimatorParameterType? TypeOf(int id) => SlotOf(id) is var slot and >= 0 ? declarations[slot].Type : null;
 
     internal void Consume(int id)
     {
-        if (slotById.TryGetValue(id, out int slot) && declarations[slot].Type == AnimatorParameterType.Trigger) values[slot] = 0f;
+        if (SlotOf(id) is var slot and >= 0 && declarations[slot].Type == AnimatorParameterType.Trigger) values[slot] = 0f;
     }
 
     private bool TrySlot(int id, AnimatorParameterType type, out int slot)
     {
-        if (slotById.TryGetValue(id, out slot) && declarations[slot].Type == type) return true;
+        slot = SlotOf(id);
+        if (slot >= 0 && declarations[slot].Type == type) return true;
         if (warned.Add(id))
         {
-            string what = slotById.TryGetValue(id, out int other)
+            string what = SlotOf(id) is var other and >= 0
                 ? $"parameter '{declarations[other].Name}' is a {declarations[other].Type}, not a {type}"
                 : $"no {type} parameter with id {id}";
             Log.Warning($"[Animator] {OwnerName}: {what}");

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Skulk.Engine.Animation;
 
 /// <summary>
@@ -8,6 +10,11 @@ namespace Skulk.Engine.Animation;
 public sealed class AnimatorTransition
 {
     private readonly List<AnimatorCondition> conditions = new();
+    // The conditions again as a flat array and the exit time as plain fields: every animator tests every
+    // any-state transition every frame.
+    private AnimatorCondition[] tests = [];
+    private bool hasExitTime;
+    private float exitTime;
 
     // Where each condition's parameter sits. Every animator of a controller lays its parameters out alike, so the
     // slots found for the first serve them all, each read checked against the id it expects.
@@ -41,6 +48,7 @@ public sealed class AnimatorTransition
     public AnimatorTransition When(string parameter, ConditionMode mode, float threshold = 0f)
     {
         conditions.Add(new AnimatorCondition(ParameterHash.Of(parameter), mode, threshold));
+        tests = conditions.ToArray();
         slots = null;
         return this;
     }
@@ -67,6 +75,8 @@ public sealed class AnimatorTransition
     public AnimatorTransition AfterExitTime(float normalizedTime)
     {
         ExitTime = float.IsFinite(normalizedTime) ? Math.Max(0f, normalizedTime) : 1f;
+        hasExitTime = true;
+        exitTime = ExitTime.Value;
         return this;
     }
 
@@ -84,15 +94,17 @@ public sealed class AnimatorTransition
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool CanFire(AnimatorParameters parameters, float sourceNormalizedTime)
     {
-        if (ExitTime is float exit && sourceNormalizedTime < exit) return false;
+        if (hasExitTime && sourceNormalizedTime < exitTime) return false;
+        var all = tests;
         // A transition without conditions and without exit time would fire every frame; it needs one or the other.
-        if (conditions.Count == 0 && ExitTime is null) return false;
+        if (all.Length == 0) return hasExitTime;
         var at = slots ??= SlotsIn(parameters);
-        for (int i = 0; i < conditions.Count; i++)
+        for (int i = 0; i < all.Length; i++)
         {
-            var c = conditions[i];
+            ref readonly var c = ref all[i];
             if (!c.IsMetBy(parameters.PeekAt(at[i], c.ParameterId))) return false;
         }
         return true;

@@ -15,6 +15,12 @@ public abstract class Constraint : Behaviour
     /// <summary>Whether the constraint moves its object.</summary>
     public bool IsActive { get; set; } = true;
 
+    /// <summary>
+    /// True when the constrained pose only changes how the object looks (a label turned to the screen) and no
+    /// rule reads it, so a run that draws nothing may leave it unapplied (see <see cref="ConstraintSystem.ApplyLooks"/>).
+    /// </summary>
+    public bool ForLooksOnly { get; set; }
+
     /// <summary>How far the object is moved from its own pose to the constrained pose, 0..1.</summary>
     public float Weight { get; set; } = 1f;
 

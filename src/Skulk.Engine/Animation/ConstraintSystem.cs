@@ -12,13 +12,19 @@ public sealed class ConstraintSystem : IAfterLateUpdateSystem
     /// <summary>Number of enabled constraints.</summary>
     public int Count => constraints.Count;
 
+    /// <summary>
+    /// Whether constraints marked <see cref="Constraint.ForLooksOnly"/> are applied; a headless run, which draws
+    /// nothing, turns this off.
+    /// </summary>
+    public bool ApplyLooks { get; set; } = true;
+
     /// <inheritdoc />
     public void AfterLateUpdate(GameTime time)
     {
         for (int i = 0; i < constraints.Count; i++)
         {
             var c = constraints[i];
-            if (!c.IsActive) continue;
+            if (!c.IsActive || (c.ForLooksOnly && !ApplyLooks)) continue;
             try { c.Apply(); }
             catch (Exception e) { Log.Exception($"[{c.GetType().Name}] {c.Name}", e); }
         }

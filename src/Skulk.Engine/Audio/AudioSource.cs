@@ -161,7 +161,7 @@ public sealed class AudioSource : Behaviour
     /// <inheritdoc />
     protected override void OnDestroyed() => Stop();
 
-    internal void Sync(bool gamePaused, AudioListener? listener)
+    internal void Sync(bool gamePaused, AudioListener? listener, Vector3 listenerAt)
     {
         bool hold = PausesWithGame && gamePaused;
         if (hold != heldByGamePause)
@@ -174,7 +174,7 @@ public sealed class AudioSource : Behaviour
         oneShots.RemoveAll(static o => !o.IsLive);
         if (SpatialBlend > 0f || spatialGain != 1f)
         {
-            var gain = GainFrom(listener);
+            var gain = GainFrom(listener, listenerAt);
             if (MathF.Abs(gain - spatialGain) > 0.002f)
             {
                 spatialGain = gain;
@@ -187,7 +187,9 @@ public sealed class AudioSource : Behaviour
 
     private Played Start(AudioClip clip, float scale, VoiceSettings settings)
     {
-        if (SpatialBlend > 0f) spatialGain = GainFrom(World.GetSystem<AudioSystem>()?.Listener);
+        if (SpatialBlend > 0f && World.GetSystem<AudioSystem>()?.Listener is { IsActiveAndEnabled: true } listener)
+            spatialGain = GainFrom(listener, listener.Transform.Position);
+        else if (SpatialBlend > 0f) spatialGain = 1f;
         var voice = Audio.Device.Play(clip, settings with { Volume = EffectiveVolume(scale) });
         if (voice is null) return default;
         // Started mid-frame: counting begins with the next frame, so a 1 s clip lasts 60 frames at 60 fps.
@@ -196,11 +198,11 @@ public sealed class AudioSource : Behaviour
     }
 
     // The distance rule of positional sound, blended with the flat volume by SpatialBlend.
-    private float GainFrom(AudioListener? listener)
+    private float GainFrom(AudioListener? listener, Vector3 listenerAt)
     {
         var blend = Math.Clamp(SpatialBlend, 0f, 1f);
         if (blend <= 0f || listener is not { IsActiveAndEnabled: true }) return 1f;
-        var distance = Vector3.Distance(Transform.Position, listener.Transform.Position);
+        var distance = Vector3.Distance(Transform.Position, listenerAt);
         var min = Math.Max(0.01f, MinDistance);
         var max = Math.Max(min, MaxDistance);
         var far = Rolloff == AudioRolloff.Linear

@@ -32,9 +32,12 @@ public sealed class AudioSystem : IAfterLateUpdateSystem, IDisposable
     public void AfterLateUpdate(GameTime time)
     {
         bool gamePaused = time.TimeScale <= 0f;
+        // Nothing moves while the sources follow it, so the listener's place is read once for all of them.
+        var hearer = Listener is { IsActiveAndEnabled: true } l ? l : null;
+        var ear = hearer?.Transform.Position ?? default;
         for (int i = 0; i < sources.Count; i++)
         {
-            try { sources[i].Sync(gamePaused, Listener); }
+            try { sources[i].Sync(gamePaused, hearer, ear); }
             catch (Exception e) { Log.Exception("[Audio]", e); }
         }
         try { Device.Update(time.RealDelta); }

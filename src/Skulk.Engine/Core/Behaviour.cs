@@ -24,13 +24,14 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool startQueued;
     internal bool enabledState;
-    internal int liveIndex = -1;
+    internal PassSlots slots;
     internal readonly BehaviourHooks hooks;
 
     /// <summary>Notes which per-frame hooks this behaviour's type overrides.</summary>
     protected Behaviour()
     {
         hooks = BehaviourHookCache.Of(GetType());
+        for (var k = 0; k < PassSlots.Length; k++) slots[k] = -1;
         triggerListener = this as Physics.ITriggerListener;
     }
 

@@ -107,6 +107,7 @@ public sealed class SceneObject : IAliveObject
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         component.SceneObject = this;
         components.Add(component);
+        ComponentsVersion++;
         if (component.triggerListener is not null) triggerListeners++;
         if (activeInHierarchy) component.RunActivated();
         return component;
@@ -115,9 +116,10 @@ public sealed class SceneObject : IAliveObject
     /// <summary>The first component of type <typeparamref name="T"/> on this object.</summary>
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        // An index loop: layout and physics ask this of thousands of objects a frame.
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T t && c.IsAlive) return t;
+            if (components[i] is T t && components[i].IsAlive) return t;
         }
         return null;
     }
@@ -293,10 +295,21 @@ public sealed class SceneObject : IAliveObject
         IsAlive = false;
     }
 
+    /// <summary>Grows whenever a component is added or removed, so a look-up kept against it knows when to look again.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    /// <summary>A look-up kept by the widget layer: the object's rectangle (or none), found at <see cref="RectCacheVersion"/>.</summary>
+    internal Component? RectCache;
+
+    /// <summary>The <see cref="ComponentsVersion"/> <see cref="RectCache"/> was found at (-1: never).</summary>
+    internal int RectCacheVersion = -1;
+
     internal void RemoveComponentNow(Component component)
     {
         component.RunDestroy();
-        if (components.Remove(component) && component.triggerListener is not null) triggerListeners--;
+        if (!components.Remove(component)) return;
+        ComponentsVersion++;
+        if (component.triggerListener is not null) triggerListeners--;
     }
 
     /// <inheritdoc />

@@ -15,16 +15,17 @@ public sealed partial class World
 {
     [ThreadStatic] private static World? current;
 
-    private readonly List<Behaviour?> live = new();
-    // The hooks of each live slot beside it (none for a gap), so a pass reads a byte per behaviour and touches
-    // only the behaviours that have its hook: with a large crew most have no late update or fixed step.
-    private BehaviourHooks[] liveHooks = new BehaviourHooks[256];
+    // Every live behaviour, and apart those of each per-frame hook: with a large crew most behaviours have
+    // none, so a pass walks only the ones it calls, in the same order as the whole list.
+    private readonly BehaviourPass live = new(0);
+    private readonly BehaviourPass updates = new(1);
+    private readonly BehaviourPass lateUpdates = new(2);
+    private readonly BehaviourPass fixedSteps = new(3);
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Component> pendingDestroy = new();
     private readonly List<(SceneObject Target, double At)> delayedDestroy = new();
     private readonly List<SceneObject> constructed = new();
     private int constructionDepth;
-    private int liveGaps;
     private int iterating;
     private double fixedAccumulator;
 
@@ -122,6 +123,13 @@ public sealed partial class World
         TweenManager.Current = Tweens;
     }
 
+    /// <summary>Leaves this thread without a current world (a worker done building one).</summary>
+    public static void ClearCurrent()
+    {
+        current = null;
+        TweenManager.Current = null;
+    }
+
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> seconds. NOTE: the order is what game code relies on:
     /// physics steps (each followed by the physics systems), input, queued main-thread actions, scene
@@ -203,13 +211,12 @@ public sealed partial class World
     private void RunPass(Phase phase)
     {
         iterating++;
-        var n = live.Count;
-        var wanted = phase switch { Phase.Update => BehaviourHooks.Update, Phase.LateUpdate => BehaviourHooks.LateUpdate, _ => BehaviourHooks.FixedStep };
-        var hooks = liveHooks;
+        var pass = phase switch { Phase.Update => updates, Phase.LateUpdate => lateUpdates, _ => fixedSteps };
+        // Behaviours enabled during the pass wait for the next one.
+        var n = pass.Count;
         for (var i = 0; i < n; i++)
         {
-            if ((hooks[i] & wanted) == 0) continue;
-            var b = live[i];
+            var b = pass[i];
             if (b is null || !b.started || !b.enabledState) continue;
             try
             {
@@ -245,10 +252,10 @@ public sealed partial class World
     {
         if (b.enabledState) return;
         b.enabledState = true;
-        b.liveIndex = live.Count;
-        if (live.Count == liveHooks.Length) Array.Resize(ref liveHooks, liveHooks.Length * 2);
-        liveHooks[live.Count] = b.hooks;
         live.Add(b);
+        if ((b.hooks & BehaviourHooks.Update) != 0) updates.Add(b);
+        if ((b.hooks & BehaviourHooks.LateUpdate) != 0) lateUpdates.Add(b);
+        if ((b.hooks & BehaviourHooks.FixedStep) != 0) fixedSteps.Add(b);
         LiveBehaviourCount++;
         if (!b.started && !b.startQueued)
         {
@@ -263,13 +270,10 @@ public sealed partial class World
     {
         if (!b.enabledState) return;
         b.enabledState = false;
-        if (b.liveIndex >= 0 && b.liveIndex < live.Count && ReferenceEquals(live[b.liveIndex], b))
-        {
-            live[b.liveIndex] = null;
-            liveHooks[b.liveIndex] = BehaviourHooks.None;
-        }
-        b.liveIndex = -1;
-        liveGaps++;
+        live.Remove(b);
+        updates.Remove(b);
+        lateUpdates.Remove(b);
+        fixedSteps.Remove(b);
         LiveBehaviourCount--;
         try { b.CallDisabled(); }
         catch (Exception e) { Log.Exception($"[{b.GetType().Name}]", e); }
@@ -277,19 +281,10 @@ public sealed partial class World
 
     private void CompactLive()
     {
-        // Passes step over gaps, so a few are cheaper left until they add up than closed every frame.
-        if (liveGaps == 0 || iterating > 0 || liveGaps * 8 < live.Count) return;
-        var w = 0;
-        for (var r = 0; r < live.Count; r++)
-        {
-            var b = live[r];
-            if (b is null) continue;
-            b.liveIndex = w;
-            liveHooks[w] = b.hooks;
-            live[w++] = b;
-        }
-        Array.Clear(liveHooks, w, live.Count - w);
-        live.RemoveRange(w, live.Count - w);
-        liveGaps = 0;
+        if (iterating > 0) return;
+        live.Compact();
+        updates.Compact();
+        lateUpdates.Compact();
+        fixedSteps.Compact();
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class NavAgent
             lastPosition = position;
             return;
         }
-        var left = RemainingDistance - MathF.Max(0f, StoppingDistance);
+        var left = RemainingFrom(position) - MathF.Max(0f, StoppingDistance);
         if (left <= Arrived)
         {
             Velocity = Vector3.Zero;

@@ -66,13 +66,18 @@ public sealed partial class NavAgent : Behaviour
         get
         {
             if (!HasPath) return PathPending ? float.PositiveInfinity : 0f;
-            var corners = path.Corners;
-            if (nextCorner >= corners.Count) return 0f;
-            var pos = Transform.Position;
-            var total = Flat(corners[nextCorner] - pos).Length();
-            for (var i = nextCorner + 1; i < corners.Count; i++) total += Flat(corners[i] - corners[i - 1]).Length();
-            return total;
+            return RemainingFrom(Transform.Position);
         }
+    }
+
+    // The way left along the path from pos, the agent's own position (its step has read it already).
+    private float RemainingFrom(Vector3 pos)
+    {
+        var corners = path.Corners;
+        if (nextCorner >= corners.Count) return 0f;
+        var total = Flat(corners[nextCorner] - pos).Length();
+        for (var i = nextCorner + 1; i < corners.Count; i++) total += Flat(corners[i] - corners[i - 1]).Length();
+        return total;
     }
 
     /// <summary>Heads for <paramref name="destination"/>; false (with a warning) for a non-finite point.</summary>

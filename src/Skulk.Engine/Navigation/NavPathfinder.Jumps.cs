@@ -90,17 +90,19 @@ internal sealed partial class NavPathfinder
     {
         jx = x;
         jz = z;
+        var diagonal = dx != 0 && dz != 0;
+        var forced = diagonal ? 0 : ForcedBit(dx, dz);
         while (true)
         {
             scanned++;
             if (!Open(x, z)) return false;
             if (x == gx && z == gz) break;
-            if (dx != 0 && dz != 0)
+            if (diagonal)
             {
                 if (Runs(x + dx, z, dx, 0, gx, gz) || Runs(x, z + dz, 0, dz, gx, gz)) break;
                 if (!Open(x + dx, z) || !Open(x, z + dz)) return false;
             }
-            else if (Forced(x, z, dx, dz)) break;
+            else if ((open[x + 1 + (z + 1) * stride] & forced) != 0) break;
             x += dx;
             z += dz;
         }
@@ -109,22 +111,31 @@ internal sealed partial class NavPathfinder
         return true;
     }
 
+    // A straight run, walked by its index in the bordered grid: the border closes it at the latest.
     private bool Runs(int x, int z, int dx, int dz, int gx, int gz)
     {
+        var cells = open;
+        var at = x + 1 + (z + 1) * stride;
+        var step = dx + dz * stride;
+        var goal = gx + 1 + (gz + 1) * stride;
+        var forced = ForcedBit(dx, dz);
         while (true)
         {
             scanned++;
-            if (!Open(x, z)) return false;
-            if ((x == gx && z == gz) || Forced(x, z, dx, dz)) return true;
-            x += dx;
-            z += dz;
+            var flags = cells[at];
+            if (flags == 0) return false;
+            if (at == goal || (flags & forced) != 0) return true;
+            at += step;
         }
     }
 
-    // A straight run passing the end of a wall: the cell beside it is open where the one behind was not.
-    private bool Forced(int x, int z, int dx, int dz) => dx != 0
-        ? (Open(x, z - 1) && !Open(x - dx, z - 1)) || (Open(x, z + 1) && !Open(x - dx, z + 1))
-        : (Open(x - 1, z) && !Open(x - 1, z - dz)) || (Open(x + 1, z) && !Open(x + 1, z - dz));
+    // A straight run passing the end of a wall: the cell beside it is open where the one behind was not. The
+    // surface marks these once (see NavSurface.ForcedEast and the others), as the walls never move.
+    private static int ForcedBit(int dx, int dz) => dx > 0 ? NavSurface.ForcedEast
+        : dx < 0 ? NavSurface.ForcedWest
+        : dz > 0 ? NavSurface.ForcedNorth
+        : NavSurface.ForcedSouth;
 
-    private bool Open(int x, int z) => surface.IsWalkableCell(x, z);
+    // Every cell asked about is a grid cell or the neighbour of an open one, so the closed border stops each run.
+    private bool Open(int x, int z) => open[x + 1 + (z + 1) * stride] != 0;
 }

@@ -5,8 +5,8 @@ namespace Skulk.Engine.Navigation;
 /// <summary>
 /// Path search over the cells of one <see cref="NavSurface"/>: A* that jumps along straight and diagonal
 /// runs of open cells (eight neighbours, no cutting of wall corners), so only the cells where a turn may
-/// pay are queued; then string pulling. Buffers are kept between searches and reset by a stamp, so a
-/// search allocates nothing once warm.
+/// pay are queued; then string pulling. The search arrays are shared by the surfaces of a thread and reset by
+/// a stamp (see <see cref="NavSearchBuffers"/>), so a search allocates nothing once warm.
 /// </summary>
 internal sealed partial class NavPathfinder
 {
@@ -14,10 +14,13 @@ internal sealed partial class NavPathfinder
     private const float HeuristicWeight = 1.5f;
 
     private readonly NavSurface surface;
-    private readonly float[] cost;
-    private readonly int[] parent;
-    private readonly int[] openStamp;
-    private readonly int[] closedStamp;
+    private readonly byte[] open;
+    private readonly int stride;
+    private float[] cost = [];
+    private int[] parent = [];
+    private int[] openStamp = [];
+    private int[] closedStamp = [];
+    private NavSearchBuffers? ownBuffers;
     private readonly NodeHeap heap = new();
     private readonly List<int> cells = new(256);
     private int stamp;
@@ -28,11 +31,8 @@ internal sealed partial class NavPathfinder
     public NavPathfinder(NavSurface surface)
     {
         this.surface = surface;
-        var n = surface.CellCount;
-        cost = new float[n];
-        parent = new int[n];
-        openStamp = new int[n];
-        closedStamp = new int[n];
+        open = surface.OpenCells;
+        stride = surface.OpenStride;
     }
 
     /// <summary>Fills <paramref name="path"/> from one walkable point to another; false when there is none.</summary>
@@ -80,7 +80,12 @@ internal sealed partial class NavPathfinder
 
     private int Search(int startCell, int goalCell, int maxExpansions)
     {
-        if (++stamp == int.MaxValue) { Array.Clear(openStamp); Array.Clear(closedStamp); stamp = 1; }
+        var buffers = NavSearchBuffers.For(surface.CellCount, ref ownBuffers);
+        cost = buffers.Cost;
+        parent = buffers.Parent;
+        openStamp = buffers.OpenStamp;
+        closedStamp = buffers.ClosedStamp;
+        stamp = buffers.NextStamp();
         var width = surface.Width;
         int gx = goalCell % width, gz = goalCell / width;
         heap.Clear();

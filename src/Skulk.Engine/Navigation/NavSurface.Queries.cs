@@ -82,12 +82,12 @@ public sealed partial class NavSurface
             if (MathF.Abs(nextX - nextZ) < 1e-5f)
             {
                 // Through a corner: both side cells must be open, or the line would clip a wall.
-                if (!IsWalkableCell(x + sx, z) || !IsWalkableCell(x, z + sz)) return false;
+                if (!IsOpenNear(x + sx, z) || !IsOpenNear(x, z + sz)) return false;
                 x += sx; z += sz; nextX += stepX; nextZ += stepZ;
             }
             else if (nextX < nextZ) { x += sx; nextX += stepX; }
             else { z += sz; nextZ += stepZ; }
-            if (!IsWalkableCell(x, z)) return false;
+            if (!IsOpenNear(x, z)) return false;
         }
         return true;
     }

@@ -15,6 +15,10 @@ public sealed partial class NavSurface
     public const int MaxCells = 4_000_000;
 
     private readonly bool[] walkable;
+    // The walkable cells again with a closed border one cell wide, so a search stepping from an open cell to a
+    // neighbour reads one byte and needs no test for the edge of the grid. Beside the open bit, each open cell
+    // notes the straight runs that pass a wall end at it (see OpenCell and the Forced bits).
+    private readonly byte[] open;
     private readonly int[] region;
     private readonly byte[] moves;
     private readonly NavPathfinder pathfinder;
@@ -29,6 +33,7 @@ public sealed partial class NavSurface
         Width = width;
         Depth = depth;
         walkable = new bool[width * depth];
+        open = new byte[(width + 2) * (depth + 2)];
         region = new int[width * depth];
         moves = new byte[width * depth];
         pathfinder = new NavPathfinder(this);
@@ -95,28 +100,34 @@ public sealed partial class NavSurface
     {
         var r = AgentRadius;
         var d = r * 0.7071f;
-        Span<Vector2> ring = stackalloc Vector2[] { new(0, 0), new(r, 0), new(-r, 0), new(0, r), new(0, -r), new(d, d), new(d, -d), new(-d, d), new(-d, -d) };
+        // The agent's disc as nine points: its centre, four at its edge along the axes and four on the diagonals.
+        Span<float> ringX = stackalloc float[] { 0f, r, -r, 0f, 0f, d, d, -d, -d };
+        Span<float> ringZ = stackalloc float[] { 0f, 0f, 0f, r, -r, d, -d, d, -d };
         // The edge of the floor counts like a wall: each point of the agent's disc must stand on some floor.
         // Every area marks, per point, only the cells around it, so the cost is the floor, not floor times areas.
+        // Whether a point stands inside an area is a test on x and a test on z apart, so each column and each
+        // row is tested once per area, for all the points at once, and a cell takes the points both let through.
         var hits = new ushort[walkable.Length];
+        Span<ushort> columns = Width <= 4096 ? stackalloc ushort[Width] : new ushort[Width];
+        Span<ushort> rows = Depth <= 4096 ? stackalloc ushort[Depth] : new ushort[Depth];
         foreach (var a in areas)
-        for (var k = 0; k < ring.Length; k++)
         {
-            var offset = ring[k];
-            var bit = (ushort)(1 << k);
-            // A cell more than one step outside the range cannot pass the exact test below.
-            var x0 = CellIndex(a.MinX - offset.X - OriginX, Width, -1);
-            var x1 = CellIndex(a.MaxX - offset.X - OriginX, Width, 1);
-            var z0 = CellIndex(a.MinZ - offset.Y - OriginZ, Depth, -1);
-            var z1 = CellIndex(a.MaxZ - offset.Y - OriginZ, Depth, 1);
+            // A cell more than one step outside the range cannot pass the exact tests below.
+            var x0 = CellIndex(a.MinX - r - OriginX, Width, -1);
+            var x1 = CellIndex(a.MaxX + r - OriginX, Width, 1);
+            var z0 = CellIndex(a.MinZ - r - OriginZ, Depth, -1);
+            var z1 = CellIndex(a.MaxZ + r - OriginZ, Depth, 1);
+            AxisMasks(columns, x0, x1, OriginX, ringX, a.MinX, a.MaxX);
+            AxisMasks(rows, z0, z1, OriginZ, ringZ, a.MinZ, a.MaxZ);
             for (var z = z0; z <= z1; z++)
-            for (var x = x0; x <= x1; x++)
             {
-                var c = CellCenter(x, z);
-                if (a.Contains(c.X + offset.X, c.Z + offset.Y)) hits[x + z * Width] |= bit;
+                var row = rows[z];
+                if (row == 0) continue;
+                var start = z * Width;
+                for (var x = x0; x <= x1; x++) hits[start + x] |= (ushort)(columns[x] & row);
             }
         }
-        var all = (ushort)((1 << ring.Length) - 1);
+        var all = (ushort)((1 << ringX.Length) - 1);
         for (var i = 0; i < walkable.Length; i++) walkable[i] = hits[i] == all;
         // Each wall clears only the cells near it, so building costs the floor plus the walls, not their product.
         foreach (var b in blocks)
@@ -134,7 +145,59 @@ public sealed partial class NavSurface
                 if (dx * dx + dz * dz < r * r || (dx == 0f && dz == 0f)) walkable[x + z * Width] = false;
             }
         }
-        foreach (var open in walkable) if (open) WalkableCount++;
+        for (var z = 0; z < Depth; z++)
+        for (var x = 0; x < Width; x++)
+        {
+            if (!walkable[x + z * Width]) continue;
+            open[x + 1 + (z + 1) * OpenStride] = OpenCell;
+            WalkableCount++;
+        }
+        MarkForced();
+    }
+
+    /// <summary>The bit of an open cell in <see cref="OpenCells"/>.</summary>
+    internal const byte OpenCell = 1;
+    /// <summary>A run heading east passes a wall end here: the cell beside it is open where the one behind was not.</summary>
+    internal const byte ForcedEast = 2;
+    /// <summary>The same for a run heading west.</summary>
+    internal const byte ForcedWest = 4;
+    /// <summary>The same for a run heading north (+z).</summary>
+    internal const byte ForcedNorth = 8;
+    /// <summary>The same for a run heading south (-z).</summary>
+    internal const byte ForcedSouth = 16;
+
+    // The walls never move, so where a straight run is forced to look round is known once per surface.
+    private void MarkForced()
+    {
+        for (var z = 0; z < Depth; z++)
+        for (var x = 0; x < Width; x++)
+        {
+            var at = x + 1 + (z + 1) * OpenStride;
+            if (open[at] == 0) continue;
+            var m = OpenCell;
+            if ((IsOpenNear(x, z - 1) && !IsOpenNear(x - 1, z - 1)) || (IsOpenNear(x, z + 1) && !IsOpenNear(x - 1, z + 1))) m |= ForcedEast;
+            if ((IsOpenNear(x, z - 1) && !IsOpenNear(x + 1, z - 1)) || (IsOpenNear(x, z + 1) && !IsOpenNear(x + 1, z + 1))) m |= ForcedWest;
+            if ((IsOpenNear(x - 1, z) && !IsOpenNear(x - 1, z - 1)) || (IsOpenNear(x + 1, z) && !IsOpenNear(x + 1, z - 1))) m |= ForcedNorth;
+            if ((IsOpenNear(x - 1, z) && !IsOpenNear(x - 1, z + 1)) || (IsOpenNear(x + 1, z) && !IsOpenNear(x + 1, z + 1))) m |= ForcedSouth;
+            open[at] = m;
+        }
+    }
+
+    // For each cell from first to last along one axis, one bit per point of the disc that, set off from the cell's
+    // centre by its offset on that axis, lies within [min, max] (the centre as CellCenter puts it).
+    private void AxisMasks(Span<ushort> masks, int first, int last, float origin, ReadOnlySpan<float> offsets, float min, float max)
+    {
+        for (var c = first; c <= last; c++)
+        {
+            var centre = origin + (c + 0.5f) * CellSize;
+            var m = 0;
+            for (var k = 0; k < offsets.Length; k++)
+            {
+                var p = centre + offsets[k];
+                if (p >= min && p <= max) m |= 1 << k;
+            }
+            masks[c] = (ushort)m;
+        }
     }
 
     // The cell holding a distance along an axis, moved one cell by step and kept on the grid.
@@ -201,6 +264,18 @@ public sealed partial class NavSurface
     public bool IsWalkable(Vector3 point) => TryCell(point, out var cell) && walkable[cell];
 
     internal bool IsWalkableCell(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && walkable[x + z * Width];
+
+    /// <summary>
+    /// The walkable cells with a closed border: cell (x, z) is at x + 1 + (z + 1) × <see cref="OpenStride"/>, 0 when
+    /// closed, else <see cref="OpenCell"/> with the forced bits of the runs through it.
+    /// </summary>
+    internal byte[] OpenCells => open;
+
+    /// <summary>Row length of <see cref="OpenCells"/>.</summary>
+    internal int OpenStride => Width + 2;
+
+    /// <summary>True when cell (x, z) is walkable, for x from -1 to Width and z from -1 to Depth (a neighbour of a grid cell).</summary>
+    internal bool IsOpenNear(int x, int z) => open[x + 1 + (z + 1) * OpenStride] != 0;
 
     internal int RegionOf(int cell) => region[cell];
 

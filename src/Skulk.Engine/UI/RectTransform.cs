@@ -60,6 +60,55 @@ public sealed class RectTransform : Behaviour
     internal float preferredWidth, preferredHeight;
     internal long preferredFrame = -1;
 
+    // The layout parts beside this rectangle, looked up again only when the object's components change.
+    private int partsVersion = -1;
+    private ContentSizeFitter? fitter;
+    private LayoutGroup? group;
+
+    /// <summary>
+    /// The rectangle of <paramref name="obj"/>, or null: what <c>GetComponent&lt;RectTransform&gt;()</c> gives,
+    /// kept until the object's components change. Layout asks this of every widget every frame.
+    /// </summary>
+    internal static RectTransform? Of(SceneObject obj)
+    {
+        if (obj.RectCacheVersion != obj.ComponentsVersion || obj.RectCache is { IsAlive: false })
+        {
+            obj.RectCache = obj.GetComponent<RectTransform>();
+            obj.RectCacheVersion = obj.ComponentsVersion;
+        }
+        return (RectTransform?)obj.RectCache;
+    }
+
+    /// <summary>The first live size fitter on this object, as <c>GetComponent</c> finds it.</summary>
+    internal ContentSizeFitter? Fitter
+    {
+        get
+        {
+            RefreshParts();
+            if (fitter is { IsAlive: false }) fitter = SceneObject.GetComponent<ContentSizeFitter>();
+            return fitter;
+        }
+    }
+
+    /// <summary>The first live layout group on this object, as <c>GetComponent</c> finds it.</summary>
+    internal LayoutGroup? Group
+    {
+        get
+        {
+            RefreshParts();
+            if (group is { IsAlive: false }) group = SceneObject.GetComponent<LayoutGroup>();
+            return group;
+        }
+    }
+
+    private void RefreshParts()
+    {
+        if (partsVersion == SceneObject.ComponentsVersion) return;
+        partsVersion = SceneObject.ComponentsVersion;
+        fitter = SceneObject.GetComponent<ContentSizeFitter>();
+        group = SceneObject.GetComponent<LayoutGroup>();
+    }
+
     /// <summary>Sets both anchors.</summary>
     public RectTransform Anchor(Vector2 min, Vector2 max)
     {

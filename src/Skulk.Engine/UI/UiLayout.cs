@@ -32,7 +32,7 @@ internal sealed class UiLayout
         // A provisional rectangle, so preferred sizes that depend on the width (wrapping, grids) see this frame's.
         var provisional = rt.SizeIn(parentSize);
         rt.Rect = new UiRect(-rt.Pivot.X * provisional.X, -rt.Pivot.Y * provisional.Y, provisional.X, provisional.Y);
-        var fitter = rt.SceneObject.GetComponent<ContentSizeFitter>();
+        var fitter = rt.Fitter;
         if (fitter is { Enabled: true } && (fitter.HorizontalFit != FitMode.Unconstrained || fitter.VerticalFit != FitMode.Unconstrained))
         {
             rt.preferredFrame = -1;
@@ -69,7 +69,7 @@ internal sealed class UiLayout
         var h = r.Height * space.Scale.Y;
         rt.ScreenRect = new UiRect(w < 0 ? topLeft.X + w : topLeft.X, h < 0 ? topLeft.Y + h : topLeft.Y, MathF.Abs(w), MathF.Abs(h));
 
-        var group = rt.SceneObject.GetComponent<LayoutGroup>();
+        var group = rt.Group;
         if (group is { Enabled: true })
         {
             var children = Rent();
@@ -80,7 +80,7 @@ internal sealed class UiLayout
         var tr = rt.Transform;
         for (var i = 0; i < tr.ChildCount; i++)
         {
-            var child = tr.GetChild(i).SceneObject.GetComponent<RectTransform>();
+            var child = RectTransform.Of(tr.GetChild(i).SceneObject);
             if (child is not null) LayoutNode(child, canvas, rt.Rect, space);
         }
     }
@@ -91,7 +91,7 @@ internal sealed class UiLayout
         if (rt.preferredFrame == Frame) return new Vector2(rt.preferredWidth, rt.preferredHeight);
         var obj = rt.SceneObject;
         Vector2 result;
-        var group = obj.GetComponent<LayoutGroup>();
+        var group = rt.Group;
         if (group is { Enabled: true })
         {
             var children = Rent();
@@ -124,7 +124,7 @@ internal sealed class UiLayout
         {
             var obj = tr.GetChild(i).SceneObject;
             if (!obj.ActiveSelf) continue;
-            var child = obj.GetComponent<RectTransform>();
+            var child = RectTransform.Of(obj);
             if (child is null) continue;
             if (obj.GetComponent<LayoutElement>() is { Enabled: true, IgnoreLayout: true }) continue;
             into.Add(child);

@@ -2,11 +2,14 @@ using Skulk.Engine.Core;
 
 namespace Skulk.Engine.UI;
 
-/// <summary>Walks a laid-out tree in drawing order, adding draw commands and recording pointer targets.</summary>
+/// <summary>
+/// Walks a laid-out tree in drawing order, adding draw commands (unless <paramref name="draw"/> is off, for a
+/// world that draws nothing) and recording pointer targets.
+/// </summary>
 internal static class UiPainter
 {
     public static void Paint(RectTransform rt, UiDrawList list, List<UiHit> hits, ITextMeasurer measurer,
-        float alpha, bool interactable, bool blocks, UiRect clip)
+        float alpha, bool interactable, bool blocks, UiRect clip, bool draw = true)
     {
         var obj = rt.SceneObject;
         if (!obj.ActiveInHierarchy) return;
@@ -25,7 +28,7 @@ internal static class UiPainter
             switch (components[i])
             {
                 case Graphic { Enabled: true } graphic:
-                    if (alpha > 0f)
+                    if (alpha > 0f && draw)
                     {
                         var turn = rt.Space.RotationDegrees;
                         if (turn != 0f) list.SetRotation(turn, rt.Space.Origin);
@@ -42,14 +45,14 @@ internal static class UiPainter
         if (masked)
         {
             clip = clip.Intersect(rt.ScreenRect);
-            list.PushClip(clip);
+            if (draw) list.PushClip(clip);
         }
         var tr = rt.Transform;
         for (var i = 0; i < tr.ChildCount; i++)
         {
-            var child = tr.GetChild(i).SceneObject.GetComponent<RectTransform>();
-            if (child is not null && child.LayoutFrame >= 0) Paint(child, list, hits, measurer, alpha, interactable, blocks, clip);
+            var child = RectTransform.Of(tr.GetChild(i).SceneObject);
+            if (child is not null && child.LayoutFrame >= 0) Paint(child, list, hits, measurer, alpha, interactable, blocks, clip, draw);
         }
-        if (masked) list.PopClip();
+        if (masked && draw) list.PopClip();
     }
 }

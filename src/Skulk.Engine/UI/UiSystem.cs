@@ -215,6 +215,12 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
     /// </summary>
     public bool LayOutWorldCanvases { get; set; } = true;
 
+    /// <summary>
+    /// Whether the layout fills <see cref="DrawList"/>. A world that draws nothing (a headless stage run) turns it
+    /// off: the widgets are still laid out and still answer the pointer, only their draw commands are not made.
+    /// </summary>
+    public bool RecordsDrawing { get; set; } = true;
+
     /// <summary>Lays out every canvas and rebuilds the draw list and the pointer targets.</summary>
     public void Build(long frame)
     {
@@ -227,11 +233,8 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
         BuiltFrame = frame;
         DrawList.Clear();
         hits.Clear();
-        canvases.Sort(static (a, b) =>
-        {
-            var sort = a.canvas.SortOrder.CompareTo(b.canvas.SortOrder);
-            return sort != 0 ? sort : a.order.CompareTo(b.order);
-        });
+        // Sort orders rarely change, and checking the order is cheaper than sorting a hundred labels each frame.
+        if (!InDrawingOrder()) canvases.Sort(DrawingOrder);
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i].canvas;
@@ -244,6 +247,19 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
             if (canvas.Transform.Parent?.SceneObject.GetComponent<RectTransform>() is { Canvas: not null }) continue; // nested: drawn by its parent
             BuildCanvas(canvas);
         }
+    }
+
+    private static readonly Comparison<(Canvas canvas, int order)> DrawingOrder = static (a, b) =>
+    {
+        var sort = a.canvas.SortOrder.CompareTo(b.canvas.SortOrder);
+        return sort != 0 ? sort : a.order.CompareTo(b.order);
+    };
+
+    private bool InDrawingOrder()
+    {
+        for (var i = 1; i < canvases.Count; i++)
+            if (DrawingOrder(canvases[i - 1], canvases[i]) > 0) return false;
+        return true;
     }
 
     private void BuildCanvas(Canvas canvas)
@@ -268,6 +284,6 @@ public sealed class UiSystem : IBeforeUpdateSystem, IAfterLateUpdateSystem, IDra
         }
         canvas.Visible = true;
         layout.LayoutRoot(root, canvas, size, new UiSpace(origin, new Vector2(scale, scale), 0f));
-        UiPainter.Paint(root, DrawList, hits, layout.Measurer, 1f, true, true, UiRect.Infinite);
+        UiPainter.Paint(root, DrawList, hits, layout.Measurer, 1f, true, true, UiRect.Infinite, RecordsDrawing);
     }
 }

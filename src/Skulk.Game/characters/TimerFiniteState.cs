@@ -53,7 +53,7 @@ public class TimerFiniteState : FiniteState
         progressMessage.process = process;
         progressMessage.elapsed = elapsedTime;
         progressMessage.total = totalTime;
-        character.PostEvent(EventID.OnFSMStateUpdate, progressMessage);
+        character.PostEvent(EventID.OnFSMStateUpdate, progressMessage, character);
         elapsedTime += character.Time.ScaledDelta;
     }
 }

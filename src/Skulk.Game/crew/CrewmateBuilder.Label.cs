@@ -67,7 +67,9 @@ public static partial class CrewmateBuilder
         naming.character = character;
         naming.nameText = name;
 
+        // Facing the screen matters only to the eye.
         var constraint = obj.AddComponent<RotationConstraint>();
+        constraint.ForLooksOnly = true;
         var hud = obj.AddComponent<HUDCharacter>();
         hud.character = character;
         hud.canvas = canvas;

@@ -64,6 +64,8 @@ public sealed partial class HUDCharacter : Behaviour
 
     private Action<object?> onEnter = null!, onExit = null!, onUpdate = null!, onDie = null!, onNear = null!;
     private bool listening;
+    // The crewmate whose progress posts the label hears, read when it starts listening.
+    private Character? progressOf;
 
     /// <inheritdoc/>
     protected override void OnCreate()
@@ -93,7 +95,9 @@ public sealed partial class HUDCharacter : Behaviour
             listening = true;
             this.RegisterListener(EventID.OnFSMStateEnter, onEnter);
             this.RegisterListener(EventID.OnFSMStateExit, onExit);
-            this.RegisterListener(EventID.OnFSMStateUpdate, onUpdate);
+            // Progress is posted every frame by every working crewmate: the label hears only its own.
+            progressOf = character;
+            if (progressOf is not null) this.RegisterListener(EventID.OnFSMStateUpdate, progressOf, onUpdate);
             this.RegisterListener(EventID.OnEnemyDie, onDie);
             this.RegisterListener(EventID.OnUserNearEnemy, onNear);
         }
@@ -110,7 +114,8 @@ public sealed partial class HUDCharacter : Behaviour
         if (EventDispatcher.Instance is not { } bus) return;
         bus.RemoveListener(EventID.OnFSMStateEnter, onEnter);
         bus.RemoveListener(EventID.OnFSMStateExit, onExit);
-        bus.RemoveListener(EventID.OnFSMStateUpdate, onUpdate);
+        if (progressOf is not null) bus.RemoveListener(EventID.OnFSMStateUpdate, progressOf, onUpdate);
+        progressOf = null;
         bus.RemoveListener(EventID.OnEnemyDie, onDie);
         bus.RemoveListener(EventID.OnUserNearEnemy, onNear);
     }

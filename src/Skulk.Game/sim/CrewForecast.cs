@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Skulk.Engine.Navigation;
 using Skulk.Engine.Physics;
 using Skulk.Game.Characters;
@@ -22,6 +23,8 @@ public sealed class CrewForecast
     private const float TurnCosine = 0.82f;
     private const int TurnPoses = 3;
     private readonly NavPath leg = new();
+    // The walk under way, planned afresh or read off the agent at each forecast: kept, so a forecast allocates nothing.
+    private readonly List<Vector3> under = new();
     // Legs between two schedule points never change, so they are planned once per crewmate and state.
     private readonly Dictionary<int, Vector3[]> legs = new();
 
@@ -77,9 +80,12 @@ public sealed class CrewForecast
             var state = states[index];
             if (state is EnemyStandingFiniteState walk)
             {
-                var corners = !first ? Leg(surface, index, at, walk.destination)
-                    : followAgent ? Ahead(surface, at, walk.destination) : Plan(surface, at, walk.destination);
-                carry = Walk(corners, ref at, ref facing, carry, poses);
+                if (!first) carry = Walk(Leg(surface, index, at, walk.destination), ref at, ref facing, carry, poses);
+                else
+                {
+                    if (!followAgent || !Ahead(at, walk.destination)) PlanUnder(surface, at, walk.destination);
+                    carry = Walk(CollectionsMarshal.AsSpan(under), ref at, ref facing, carry, poses);
+                }
             }
             else if (state is TimerFiniteState timer)
             {
@@ -93,17 +99,24 @@ public sealed class CrewForecast
     }
 
     // The rest of the walk under way: the way the crewmate's agent follows, when it heads there already.
-    private Vector3[] Ahead(NavSurface surface, Vector3 from, Vector3 to)
+    private bool Ahead(Vector3 from, Vector3 to)
     {
         var agent = Crewmate.agent;
-        if (agent is null || !agent.HasPath || agent.PathPending || Flat(agent.Destination - to).Length() > 0.05f) return Plan(surface, from, to);
+        if (agent is null || !agent.HasPath || agent.PathPending || Flat(agent.Destination - to).Length() > 0.05f) return false;
         var route = agent.Corners;
         int next = agent.NextCorner;
-        if (next >= route.Count) return [from];
-        var corners = new Vector3[route.Count - next + 1];
-        corners[0] = from;
-        for (int i = next; i < route.Count; i++) corners[i - next + 1] = route[i];
-        return corners;
+        under.Clear();
+        under.Add(from);
+        for (int i = next; i < route.Count; i++) under.Add(route[i]);
+        return true;
+    }
+
+    private void PlanUnder(NavSurface surface, Vector3 from, Vector3 to)
+    {
+        under.Clear();
+        if (!surface.CalculatePath(from, to, leg)) { under.Add(from); return; }
+        var corners = leg.Corners;
+        for (int i = 0; i < corners.Count; i++) under.Add(corners[i]);
     }
 
     private Vector3[] Plan(NavSurface surface, Vector3 from, Vector3 to) =>
@@ -121,7 +134,7 @@ public sealed class CrewForecast
     }
 
     // Lays poses along the corners at walking speed, stopping where the walk counts as arrived.
-    private float Walk(Vector3[] corners, ref Vector3 at, ref Vector3 facing, float carry, int poses)
+    private float Walk(ReadOnlySpan<Vector3> corners, ref Vector3 at, ref Vector3 facing, float carry, int poses)
     {
         float total = 0f;
         for (int i = 1; i < corners.Length; i++) total += Flat(corners[i] - corners[i - 1]).Length();

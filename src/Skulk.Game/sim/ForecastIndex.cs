@@ -42,7 +42,12 @@ internal sealed class ForecastIndex
             {
                 int last = Math.Min(forecast.Count, first + RunPoses) - 1;
                 float x0 = float.PositiveInfinity, z0 = float.PositiveInfinity, x1 = float.NegativeInfinity, z1 = float.NegativeInfinity;
-                for (int k = first; k <= last; k++) Reach(forecast, k, ref x0, ref z0, ref x1, ref z1);
+                for (int k = first; k <= last; k++)
+                {
+                    // A crewmate at work stands still for many poses; the same pose widens the box no further.
+                    if (k > first && SamePose(forecast, k - 1, k)) continue;
+                    Reach(forecast, k, ref x0, ref z0, ref x1, ref z1);
+                }
                 runs.Add(new Run(f, first, last, x0, z0, x1, z1));
                 loX = MathF.Min(loX, x0);
                 loZ = MathF.Min(loZ, z0);
@@ -80,18 +85,27 @@ internal sealed class ForecastIndex
         for (int c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
         if (cellRuns.Length < cellStart[cells]) cellRuns = new int[cellStart[cells] * 2];
         Array.Copy(cellStart, fill, cells);
-        byTime.Clear();
-        for (int r = 0; r < runs.Count; r++) byTime.Add((runs[r].First, r));
-        byTime.Sort();
-        foreach (var (_, r) in byTime)
+        // Every run starts at a multiple of RunPoses, so ordering them by their first pose (and by index on a tie)
+        // is a count per start and one pass, in place of a sort.
+        int slots = 0;
+        for (int r = 0; r < runs.Count; r++) slots = Math.Max(slots, runs[r].First / RunPoses + 1);
+        if (slotStart.Length < slots + 1) slotStart = new int[slots + 1];
+        Array.Clear(slotStart, 0, slots + 1);
+        for (int r = 0; r < runs.Count; r++) slotStart[runs[r].First / RunPoses + 1]++;
+        for (int t = 0; t < slots; t++) slotStart[t + 1] += slotStart[t];
+        if (byTime.Length < runs.Count) byTime = new int[runs.Count * 2];
+        for (int r = 0; r < runs.Count; r++) byTime[slotStart[runs[r].First / RunPoses]++] = r;
+        for (int i = 0; i < runs.Count; i++)
         {
+            int r = byTime[i];
             Cells(runs[r], out int cx0, out int cz0, out int cx1, out int cz1);
             for (int cz = cz0; cz <= cz1; cz++)
             for (int cx = cx0; cx <= cx1; cx++) cellRuns[fill[cz * columns + cx]++] = r;
         }
     }
 
-    private readonly List<(int First, int Run)> byTime = new();
+    private int[] slotStart = new int[1];
+    private int[] byTime = [];
 
     private void Cells(in Run run, out int cx0, out int cz0, out int cx1, out int cz1)
     {
@@ -139,6 +153,9 @@ internal sealed class ForecastIndex
         return best;
     }
 
+    private static bool SamePose(CrewForecast f, int a, int b) =>
+        f.PositionAt(a) == f.PositionAt(b) && f.ForwardAt(a) == f.ForwardAt(b) && f.TurningAt(a) == f.TurningAt(b);
+
     // Widens the box by what the crewmate at pose k can see: its sight box ahead, or all round while turning.
     private void Reach(CrewForecast f, int k, ref float x0, ref float z0, ref float x1, ref float z1)
     {
@@ -167,11 +184,12 @@ internal sealed class ForecastIndex
 
     private static void Corner(Vector2 c, ref float x0, ref float z0, ref float x1, ref float z1) => Widen(c.X, c.Y, ref x0, ref z0, ref x1, ref z1);
 
+    // Plain comparisons: the poses are finite, and a box edge at -0 rather than +0 tests and files alike.
     private static void Widen(float x, float z, ref float x0, ref float z0, ref float x1, ref float z1)
     {
-        x0 = MathF.Min(x0, x);
-        z0 = MathF.Min(z0, z);
-        x1 = MathF.Max(x1, x);
-        z1 = MathF.Max(z1, z);
+        if (x < x0) x0 = x;
+        if (z < z0) z0 = z;
+        if (x > x1) x1 = x;
+        if (z > z1) z1 = z;
     }
 }

@@ -40,9 +40,14 @@ public static class SimRunner
         try
         {
             var (scene, pick) = Prepare(world, options, folder, device);
-            // Nothing is drawn: the figures need no poses, the labels over them no places on the screen.
+            // Nothing is drawn: the figures need no poses, the labels over them no places on the screen nor turns to it.
             world.GetOrAddSystem<AnimatorSystem>().ApplyPoses = false;
-            if (world.GetSystem<UiSystem>() is { } ui) ui.LayOutWorldCanvases = false;
+            world.GetOrAddSystem<ConstraintSystem>().ApplyLooks = false;
+            if (world.GetSystem<UiSystem>() is { } ui)
+            {
+                ui.LayOutWorldCanvases = false;
+                ui.RecordsDrawing = false;
+            }
             var events = new List<string>();
             AnalyticsManager.EventSent += events.Add;
             var maxFrames = (int)MathF.Ceiling(options.MaxSeconds / FrameTime);

@@ -5,6 +5,30 @@ namespace Skulk.Engine.Tests.Animation;
 
 public class AnimatorPlaybackTests
 {
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(40)]
+    public void EveryDeclaredParameterIsFoundByItsIdAndAnUnknownOneIsNot(int count)
+    {
+        var declared = new List<AnimatorParameter>();
+        for (var i = 0; i < count; i++) declared.Add(new AnimatorParameter("p" + i, AnimatorParameterType.Float, i));
+        // A repeated name keeps the first declaration's slot.
+        declared.Add(new AnimatorParameter("p0", AnimatorParameterType.Float, 99f));
+        var parameters = new AnimatorParameters(declared);
+
+        for (var i = 1; i < count; i++) parameters.SetFloat(ParameterHash.Of("p" + i), 1000f + i);
+
+        Assert.Equal(0f, parameters.Peek(ParameterHash.Of("p0")));
+        for (var i = 1; i < count; i++)
+        {
+            Assert.True(parameters.Has(ParameterHash.Of("p" + i)));
+            Assert.Equal(1000f + i, parameters.Peek(ParameterHash.Of("p" + i)));
+        }
+        Assert.False(parameters.Has(ParameterHash.Of("missing")));
+        Assert.Equal(0f, parameters.Peek(ParameterHash.Of("missing")));
+    }
+
     private static readonly int Go = ParameterHash.Of("Go");
     private static readonly int Busy = ParameterHash.Of("Busy");
     private static readonly int Count = ParameterHash.Of("Count");

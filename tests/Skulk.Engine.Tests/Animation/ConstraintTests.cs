@@ -84,6 +84,26 @@ public class ConstraintTests
         Assert.Equal(-1f, Vector3.Dot(label.Transform.Forward, camera.Transform.Forward), 0.001f);
     }
 
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void OnlyConstraintsForLooksWaitWhileLooksAreOff(bool applyLooks, bool plain, bool turned)
+    {
+        using var host = new HeadlessHost();
+        host.World.GetOrAddSystem<ConstraintSystem>().ApplyLooks = applyLooks;
+        var camera = new SceneObject("GameCamera").Transform;
+        camera.Rotation = MathUtil.Euler(0f, 90f, 0f);
+        var label = new SceneObject("Label").AddComponent<RotationConstraint>();
+        label.ForLooksOnly = !plain;
+        label.AddSource(new ConstraintSource(camera, 1f));
+
+        host.Step();
+
+        Assert.Equal(turned, Quaternion.Dot(label.Transform.Rotation, camera.Rotation) > 0.9999f);
+    }
+
     [Fact]
     public void RotationBlendsTwoSourcesByWeight()
     {

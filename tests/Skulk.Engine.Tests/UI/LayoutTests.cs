@@ -45,6 +45,33 @@ public class LayoutTests
     }
 
     [Fact]
+    public void AddedAndDestroyedRectanglesAndGroupsTakeEffectOnTheNextLayout()
+    {
+        using var scene = new UiTestScene();
+        var row = UiFactory.Rect(scene.Canvas.Transform, "Row", new Vector2(1000, 200));
+        var a = UiFactory.Panel(row.Transform, "A", Color.Red, new Vector2(100, 50));
+        var b = UiFactory.Panel(row.Transform, "B", Color.Red, new Vector2(100, 50));
+        var plain = new SceneObject("Plain", row.Transform);
+        scene.Frame();
+        var alone = a.RectTransform.ScreenRect.X;
+        Assert.Equal(alone, b.RectTransform.ScreenRect.X, 2);
+
+        var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        group.ChildAlignment = TextAnchor.MiddleLeft;
+        group.Spacing = 20;
+        var rect = plain.AddComponent<RectTransform>();
+        scene.Frame();
+        Assert.True(b.RectTransform.ScreenRect.X > a.RectTransform.ScreenRect.X + 1f, "the new group puts B after A");
+        Assert.True(rect.LayoutFrame >= 0, "the rectangle added later is laid out");
+
+        Component.Destroy(group);
+        scene.Frame();
+        var c = UiFactory.Panel(row.Transform, "C", Color.Red, new Vector2(100, 50));
+        scene.Frame();
+        Assert.Equal(alone, c.RectTransform.ScreenRect.X, 2);
+    }
+
+    [Fact]
     public void HorizontalGroupPlacesChildrenInARowWithSpacing()
     {
         using var scene = new UiTestScene();

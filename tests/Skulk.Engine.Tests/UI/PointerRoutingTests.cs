@@ -31,6 +31,31 @@ public class PointerRoutingTests
         Assert.Equal(1, gamePresses);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutDrawCommandsTheWidgetsStillAnswerThePointerInsideTheirClip(bool drawing)
+    {
+        using var scene = new UiTestScene();
+        scene.Ui.RecordsDrawing = drawing;
+        var clicks = new List<string>();
+        var view = UiFactory.Panel(scene.Canvas.Transform, "View", Color.White, new Vector2(400, 400));
+        view.SceneObject.AddComponent<RectMask>();
+        UiFactory.Button(view.Transform, "Inside", "", Color.Blue, new Vector2(100, 100), () => clicks.Add("inside"));
+        var outside = UiFactory.Button(view.Transform, "Clipped", "", Color.Red, new Vector2(100, 100), () => clicks.Add("clipped"));
+        outside.RectTransform.AnchoredPosition = new Vector2(300, 0);
+        scene.Frame();
+
+        foreach (var at in new[] { Centre, Centre + new Vector2(300, 0) })
+        {
+            scene.Press(at);
+            scene.Release(at);
+        }
+
+        Assert.Equal(new[] { "inside" }, clicks);
+        Assert.Equal(drawing, scene.Ui.DrawList.Count > 0);
+    }
+
     [Fact]
     public void TopmostWidgetWinsAndPassThroughGroupsDoNotBlock()
     {

@@ -131,6 +131,48 @@ public sealed class EventDispatcherTests : FlowFixture
     }
 
     [Fact]
+    public void AKeyedListenerHearsOnlyPostsAboutItsSubjectAfterItsTiersUnkeyedOnes()
+    {
+        object a = new(), b = new();
+        Bus.RegisterListener(EventID.OnFSMStateUpdate, a, Listener("earlyA"), DispatcherType.Early);
+        Bus.RegisterListener(EventID.OnFSMStateUpdate, a, Listener("a1"));
+        Bus.RegisterListener(EventID.OnFSMStateUpdate, b, Listener("b"));
+        Bus.RegisterListener(EventID.OnFSMStateUpdate, Listener("all"));
+        Bus.RegisterListener(EventID.OnFSMStateUpdate, a, Listener("a2"));
+        Bus.RegisterListener(EventID.OnFSMStateUpdate, Listener("late"), DispatcherType.Late);
+
+        Bus.PostEvent(EventID.OnFSMStateUpdate, 1, a);
+        Assert.Equal(new[] { "earlyA:1", "all:1", "a1:1", "a2:1", "late:1" }, log);
+
+        log.Clear();
+        Bus.PostEvent(EventID.OnFSMStateUpdate, 2, new object());
+        Bus.PostEvent(EventID.OnFSMStateUpdate, 3);
+        Assert.Equal(new[] { "all:2", "late:2", "all:3", "late:3" }, log);
+    }
+
+    [Fact]
+    public void RemovingAKeyedListenerTakesItsLatestOccurrenceUnderThatSubjectOnly()
+    {
+        object a = new(), b = new();
+        var counter = new Counter();
+        Bus.RegisterListener(EventID.OnFSMStateUpdate, a, counter.Hit);
+        Bus.RegisterListener(EventID.OnFSMStateUpdate, a, counter.Hit);
+        Bus.RegisterListener(EventID.OnFSMStateUpdate, b, counter.Hit);
+
+        Bus.RemoveListener(EventID.OnFSMStateUpdate, a, counter.Hit);
+        Bus.RemoveListener(EventID.OnFSMStateUpdate, counter.Hit);
+        Bus.PostEvent(EventID.OnFSMStateUpdate, null, a);
+        Bus.PostEvent(EventID.OnFSMStateUpdate, null, b);
+        Assert.Equal(2, counter.Count);
+
+        Bus.RemoveListener(EventID.OnFSMStateUpdate, a, counter.Hit);
+        Bus.RemoveListener(EventID.OnFSMStateUpdate, a, counter.Hit);
+        Bus.PostEvent(EventID.OnFSMStateUpdate, null, a);
+        Bus.PostEvent(EventID.OnFSMStateUpdate, null, b);
+        Assert.Equal(3, counter.Count);
+    }
+
+    [Fact]
     public void ClearAllListenerEmptiesEveryTier()
     {
         foreach (var tier in new[] { DispatcherType.Early, DispatcherType.Normal, DispatcherType.Late })
