@@ -225,17 +225,18 @@ public sealed partial class SpatialGrid
     }
 
     // A solid as the rays read it: its bounds and current layer, the table it sits in (the order key), and whether
-    // this is its only cell, in which case a ray cannot meet it twice. The bounds are kept as the ground rectangle
-    // (min x, min z, max x, max z) in one vector and the height range beside it, the shape a level ray tests.
+    // this is its only cell, in which case a ray cannot meet it twice. The bounds are kept widened by the rays' slack,
+    // as the ground rectangle (min x, min z, max x, max z) in one vector and the height range beside it, the shape a
+    // level ray tests: every ray test reads the faces only so moved.
     private struct RayItem
     {
         public readonly int Id;
         public readonly int Table;
         public int LiveBit;
         public readonly bool Alone;
-        public float MinY;
-        public float MaxY;
-        public Vector128<float> Footprint;
+        public float Low;
+        public float High;
+        public Vector128<float> Reach;
 
         public RayItem(int id, int table, int liveBit, in Aabb bounds, bool alone)
         {
@@ -246,13 +247,12 @@ public sealed partial class SpatialGrid
             SetBounds(bounds);
         }
 
-        public readonly Aabb Bounds => new(new Vector3(Footprint.GetElement(0), MinY, Footprint.GetElement(1)), new Vector3(Footprint.GetElement(2), MaxY, Footprint.GetElement(3)));
-
         public void SetBounds(in Aabb bounds)
         {
-            Footprint = Vector128.Create(bounds.Min.X, bounds.Min.Z, bounds.Max.X, bounds.Max.Z);
-            MinY = bounds.Min.Y;
-            MaxY = bounds.Max.Y;
+            const float slack = RaySlab.Slack;
+            Reach = Vector128.Create(bounds.Min.X - slack, bounds.Min.Z - slack, bounds.Max.X + slack, bounds.Max.Z + slack);
+            Low = bounds.Min.Y - slack;
+            High = bounds.Max.Y + slack;
         }
     }
 
