@@ -26,6 +26,8 @@ public sealed partial class PhysicsWorld
     private int[] answerStart = new int[64];
     // By slot, for a trigger whose pairs are taken from the other side: the first cell of its walk along x and z.
     private (int X, int Z)[] walkStarts = new (int X, int Z)[64];
+    // The slots of this step's bodied triggers.
+    private int[] answerCandidates = new int[64];
 
     private void FindContacts()
     {
@@ -67,26 +69,31 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref searcherOf, slots.Length);
             Array.Resize(ref walkStarts, slots.Length);
         }
-        // The grid tables holding anything but bodied solids.
+        // The grid tables holding anything but bodied solids; the bodied triggers, the only ones whose pairs may be
+        // taken from the other side.
         long mixed = 0;
+        var candidates = 0;
+        if (answerCandidates.Length < colliders.Count) answerCandidates = new int[Math.Max(colliders.Count, 2 * answerCandidates.Length)];
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            var slot = c.slot;
             var layer = c.Layer;
             var body = ActiveBody(c);
-            stepStates[c.slot] = new StepState { Body = body, Layer = layer, LayerBit = 1 << layer, Trigger = c.IsTrigger };
-            searcherOf[c.slot] = i;
-            var table = grid.CellTableOf(c.slot);
-            if (table >= 0 && (body is null || c.IsTrigger)) mixed |= 1L << table;
+            var trigger = c.IsTrigger;
+            stepStates[slot] = new StepState { Body = body, Layer = layer, LayerBit = 1 << layer, Trigger = trigger };
+            searcherOf[slot] = i;
+            answered[slot] = false;
+            if (body is not null && trigger) answerCandidates[candidates++] = slot;
+            var table = grid.CellTableOf(slot);
+            if (table >= 0 && (body is null || trigger)) mixed |= 1L << table;
         }
         // Far-flung entries are met outside the cell walk, in an order of their own: then every trigger walks.
-        var anyOversize = grid.HasOversize;
-        for (var i = 0; i < colliders.Count; i++)
+        if (grid.HasOversize) return;
+        foreach (var slot in answerCandidates.AsSpan(0, candidates))
         {
-            var slot = colliders[i].slot;
-            ref var state = ref stepStates[slot];
-            answered[slot] = !anyOversize && state.Trigger && state.Body is not null && shapes[slot].IsFinite
-                && (grid.TablesWanted(collisionRows[state.Layer], GridEntries.All) & mixed) == 0
+            answered[slot] = shapes[slot].IsFinite
+                && (grid.TablesWanted(collisionRows[stepStates[slot].Layer], GridEntries.All) & mixed) == 0
                 && grid.WalkStart(shapes[slot].Bounds, out walkStarts[slot].X, out walkStarts[slot].Z);
         }
     }

@@ -68,11 +68,13 @@ public sealed partial class SpatialGrid
         tableOf[id] = table;
         var cells = TableOf(table);
         var range = RangeOf(box);
-        // Something far from everything else would stretch the tables; it is tested by every query instead.
-        if (!range.Oversize && !(cells.CanCover(range.MinX, range.MinZ, range.MaxX, range.MaxZ)
+        // Something far from everything else would stretch the tables; it is tested by every query instead. Cells it
+        // already sits in are covered, which spares the question for an entry that stays in its cells.
+        var stays = current.Present && !current.Oversize && current.SameCells(range);
+        if (!range.Oversize && !stays && !(cells.CanCover(range.MinX, range.MinZ, range.MaxX, range.MaxZ)
             && (!isSolid || rayCells.CanCover(range.MinX, range.MinZ, range.MaxX, range.MaxZ)))) range = range with { Oversize = true };
         entry.Bounds = box;
-        if (current.Present && current.SameCells(range))
+        if (stays || (current.Present && current.SameCells(range)))
         {
             if (isSolid && !range.Oversize) UpdateRayItems(id, range);
             return;
@@ -129,7 +131,7 @@ public sealed partial class SpatialGrid
         var solid = (table & 1) != 0;
         if (solid) rayCells.Cover(range.MinX, range.MinZ, range.MaxX, range.MaxZ);
         ref var entry = ref entries[id];
-        var item = new RayItem(id, table, entry.LiveBit, entry.Bounds, range.MinX == range.MaxX && range.MinZ == range.MaxZ);
+        var item = new RayItem(id, entry.LiveBit, entry.Bounds, range.MinX == range.MaxX && range.MinZ == range.MaxZ);
         for (var cx = range.MinX; cx <= range.MaxX; cx++)
         for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
         {
@@ -138,7 +140,7 @@ public sealed partial class SpatialGrid
             // After every solid of a lower or the same layer: the order a walk over the layer tables would take.
             var items = rayCells.Get(cx, cz);
             var at = items.Length;
-            while (at > 0 && items[at - 1].Table > table) at--;
+            while (at > 0 && tableOf[items[at - 1].Id] > table) at--;
             rayCells.Insert(cx, cz, at, item);
         }
     }
@@ -224,28 +226,29 @@ public sealed partial class SpatialGrid
         }
     }
 
-    // A solid as the rays read it: its bounds and current layer, the table it sits in (the order key), and whether
-    // this is its only cell, in which case a ray cannot meet it twice. The bounds are kept widened by the rays' slack,
-    // as the ground rectangle (min x, min z, max x, max z) in one vector and the height range beside it, the shape a
-    // level ray tests: every ray test reads the faces only so moved.
+    // A solid as the rays read it, in half a cache line: its bounds, its current layer, its id and whether this is its
+    // only cell, in which case a ray cannot meet it twice. The bounds are kept widened by the rays' slack, as the
+    // ground rectangle (min x, min z, max x, max z) in one vector and the height range beside it, the shape a level
+    // ray tests: every ray test reads the faces only so moved.
     private struct RayItem
     {
-        public readonly int Id;
-        public readonly int Table;
-        public int LiveBit;
-        public readonly bool Alone;
+        public Vector128<float> Reach;
         public float Low;
         public float High;
-        public Vector128<float> Reach;
+        public int LiveBit;
+        // The id, or its complement when this is the entry's only cell.
+        private readonly int key;
 
-        public RayItem(int id, int table, int liveBit, in Aabb bounds, bool alone)
+        public RayItem(int id, int liveBit, in Aabb bounds, bool alone)
         {
-            Id = id;
-            Table = table;
+            key = alone ? ~id : id;
             LiveBit = liveBit;
-            Alone = alone;
             SetBounds(bounds);
         }
+
+        public readonly int Id => key ^ (key >> 31);
+
+        public readonly bool Alone => key < 0;
 
         public void SetBounds(in Aabb bounds)
         {
