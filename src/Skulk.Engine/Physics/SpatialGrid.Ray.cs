@@ -40,8 +40,15 @@ public sealed partial class SpatialGrid
             var items = rayCells.Get(cx, cz);
             for (var start = 0; start < items.Length; start += 64)
                 TestCellItems(items.Slice(start, Math.Min(64, items.Length - start)), ray, maxDistance, layerMask, mark, ref visitor, ref best);
-            if (nextX < nextZ) { entered = nextX; nextX += deltaX; cx += stepX; }
-            else { entered = nextZ; nextZ += deltaZ; cz += stepZ; }
+            // The step to the next cell across x or across z, chosen without a branch: which way a ray goes next is
+            // close to a coin toss. The side not taken adds a positive zero, which leaves it as it was (a negative
+            // zero turns positive, which no comparison below tells apart).
+            var alongX = nextX < nextZ ? -1 : 0;
+            entered = BitConverter.Int32BitsToSingle((BitConverter.SingleToInt32Bits(nextX) & alongX) | (BitConverter.SingleToInt32Bits(nextZ) & ~alongX));
+            nextX += BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(deltaX) & alongX);
+            nextZ += BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(deltaZ) & ~alongX);
+            cx += stepX & alongX;
+            cz += stepZ & ~alongX;
             if (float.IsPositiveInfinity(entered)) break;
         }
         return best <= maxDistance ? best : float.PositiveInfinity;
@@ -84,8 +91,7 @@ public sealed partial class SpatialGrid
         {
             ref readonly var item = ref items[BitOperations.TrailingZeroCount(passed)];
             if (best != asked && !ray.Enters(item, MathF.Min(best, maxDistance))) continue;
-            if (item.Alone) Test(item.Id, ref visitor, ref best);
-            else Test(item.Id, ref entries[item.Id], mark, ref visitor, ref best);
+            Test(item.Id, ref entries[item.Id], mark, ref visitor, ref best);
         }
     }
 
@@ -107,16 +113,10 @@ public sealed partial class SpatialGrid
     private static void Test<TVisitor>(int id, ref Entry entry, int mark, ref TVisitor visitor, ref float best)
         where TVisitor : struct, IGridRayVisitor
     {
+        // Every entry is marked, even one that sits in a single cell and so cannot be met twice: one more store costs
+        // less than a branch on which kind it is.
         if (entry.Stamp == mark) return;
         entry.Stamp = mark;
-        Test(id, ref visitor, ref best);
-    }
-
-    // An entry the walk can meet only once needs no mark.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Test<TVisitor>(int id, ref TVisitor visitor, ref float best)
-        where TVisitor : struct, IGridRayVisitor
-    {
         var t = visitor.Test(id);
         if (t < best) best = t;
     }

@@ -131,7 +131,7 @@ public sealed partial class SpatialGrid
         var solid = (table & 1) != 0;
         if (solid) rayCells.Cover(range.MinX, range.MinZ, range.MaxX, range.MaxZ);
         ref var entry = ref entries[id];
-        var item = new RayItem(id, entry.LiveBit, entry.Bounds, range.MinX == range.MaxX && range.MinZ == range.MaxZ);
+        var item = new RayItem(id, entry.LiveBit, entry.Bounds);
         for (var cx = range.MinX; cx <= range.MaxX; cx++)
         for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
         {
@@ -226,29 +226,23 @@ public sealed partial class SpatialGrid
         }
     }
 
-    // A solid as the rays read it, in half a cache line: its bounds, its current layer, its id and whether this is its
-    // only cell, in which case a ray cannot meet it twice. The bounds are kept widened by the rays' slack, as the
-    // ground rectangle (min x, min z, max x, max z) in one vector and the height range beside it, the shape a level
-    // ray tests: every ray test reads the faces only so moved.
+    // A solid as the rays read it, in half a cache line: its bounds, its current layer and its id. The bounds are kept
+    // widened by the rays' slack, as the ground rectangle (min x, min z, max x, max z) in one vector and the height
+    // range beside it, the shape a level ray tests: every ray test reads the faces only so moved.
     private struct RayItem
     {
         public Vector128<float> Reach;
         public float Low;
         public float High;
         public int LiveBit;
-        // The id, or its complement when this is the entry's only cell.
-        private readonly int key;
+        public readonly int Id;
 
-        public RayItem(int id, int liveBit, in Aabb bounds, bool alone)
+        public RayItem(int id, int liveBit, in Aabb bounds)
         {
-            key = alone ? ~id : id;
+            Id = id;
             LiveBit = liveBit;
             SetBounds(bounds);
         }
-
-        public readonly int Id => key ^ (key >> 31);
-
-        public readonly bool Alone => key < 0;
 
         public void SetBounds(in Aabb bounds)
         {
