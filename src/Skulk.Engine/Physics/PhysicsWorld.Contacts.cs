@@ -84,11 +84,12 @@ public sealed partial class PhysicsWorld
         }
         // Far-flung entries are met outside the cell walk, in an order of their own: then every trigger walks.
         if (grid.HasOversize) return;
+        // A finite volume sits in the grid under its current bounds, so its own cells are where its walk would start.
         foreach (var slot in answerCandidates.AsSpan(0, candidates))
         {
             stepStates[slot].Answered = shapes[slot].IsFinite
                 && (grid.TablesWanted(collisionRows[stepStates[slot].Layer], GridEntries.All) & mixed) == 0
-                && grid.WalkStart(shapes[slot].Bounds, out walkStarts[slot].X, out walkStarts[slot].Z);
+                && grid.WalkStart(slot, out walkStarts[slot].X, out walkStarts[slot].Z);
         }
     }
 
