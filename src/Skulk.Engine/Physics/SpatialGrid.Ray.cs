@@ -43,7 +43,7 @@ public sealed partial class SpatialGrid
             // The step to the next cell across x or across z, chosen without a branch: which way a ray goes next is
             // close to a coin toss. The side not taken adds a positive zero, which leaves it as it was (a negative
             // zero turns positive, which no comparison below tells apart).
-            var alongX = nextX < nextZ ? -1 : 0;
+            var alongX = Vector128.LessThan(Vector128.CreateScalarUnsafe(nextX), Vector128.CreateScalarUnsafe(nextZ)).AsInt32().ToScalar();
             entered = BitConverter.Int32BitsToSingle((BitConverter.SingleToInt32Bits(nextX) & alongX) | (BitConverter.SingleToInt32Bits(nextZ) & ~alongX));
             nextX += BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(deltaX) & alongX);
             nextZ += BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(deltaZ) & ~alongX);
@@ -69,12 +69,16 @@ public sealed partial class SpatialGrid
         // The kind of ray is the same for every item, so it is asked once, not per item.
         if (ray.Level)
         {
+            // A limit behind the origin lets no item pass, which the test of each would find.
             var limit = ray.LevelLimit(before);
-            for (var i = 0; i < items.Length; i++)
+            if (limit.ToScalar() >= 0f)
             {
-                ref readonly var item = ref items[i];
-                var enters = ((item.LiveBit & layerMask) != 0) & ray.EntersLevel(item, limit);
-                passed |= (ulong)(enters ? 1 : 0) << i;
+                for (var i = 0; i < items.Length; i++)
+                {
+                    ref readonly var item = ref items[i];
+                    var enters = ((item.LiveBit & layerMask) != 0) & ray.EntersLevelWithin(item, limit);
+                    passed |= (ulong)(enters ? 1 : 0) << i;
+                }
             }
         }
         else
@@ -160,7 +164,11 @@ public sealed partial class SpatialGrid
         // is the per-axis answer exactly. Along the height the ray is inside or never. The item holds its bounds
         // already widened by the slack, the same sums the test would work out.
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool EntersLevel(in RayItem item, Vector128<float> limit)
+        public bool EntersLevel(in RayItem item, Vector128<float> limit) => limit.ToScalar() >= 0f & EntersLevelWithin(item, limit);
+
+        // The level test for a limit known not to lie behind the origin.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool EntersLevelWithin(in RayItem item, Vector128<float> limit)
         {
             var ends = (item.Reach - groundOrigin) * groundInverse;
             var swapped = Vector128.Shuffle(ends, Vector128.Create(2, 3, 0, 1));
@@ -169,8 +177,7 @@ public sealed partial class SpatialGrid
             var met = Vector128.LessThanOrEqual(near, Vector128.Shuffle(farEnds, Vector128.Create(1, 0, 1, 0)))
                 & Vector128.LessThanOrEqual(near, limit)
                 & Vector128.GreaterThanOrEqual(farEnds, Vector128<float>.Zero);
-            return Vector128.ExtractMostSignificantBits(met) == 0b1111 & limit.ToScalar() >= 0f
-                & origin.Y >= item.Low & origin.Y <= item.High;
+            return Vector128.ExtractMostSignificantBits(met) == 0b1111 & origin.Y >= item.Low & origin.Y <= item.High;
         }
 
         // The per-axis test of any ray against an item's widened bounds: the same differences and products as
