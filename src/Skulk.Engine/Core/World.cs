@@ -122,6 +122,13 @@ public sealed partial class World
         TweenManager.Current = Tweens;
     }
 
+    /// <summary>Leaves this thread without a current world (a worker done building one).</summary>
+    public static void ClearCurrent()
+    {
+        current = null;
+        TweenManager.Current = null;
+    }
+
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> seconds. NOTE: the order is what game code relies on:
     /// physics steps (each followed by the physics systems), input, queued main-thread actions, scene

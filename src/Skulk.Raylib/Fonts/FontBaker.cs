@@ -114,7 +114,31 @@ internal sealed unsafe class FontBaker
             if (glyphs == null) return null;
             Rectangle* recs = null;
             var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            CropToGlyphs(ref atlas, recs, codepoints.Length);
             return new Baked(glyphs, recs, atlas, codepoints.Length);
+        }
+    }
+
+    // The packer makes its atlas a power of two and fills it from the top, so often half of it lies below the
+    // last row of glyphs, and the upload of that emptiness falls on the frame that first draws the size. The
+    // atlas ends just below the glyphs instead, with the 3×3 white block moved to its new bottom right corner.
+    internal static void CropToGlyphs(ref Image atlas, Rectangle* recs, int count)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null) return;
+        var bottom = 0f;
+        for (var i = 0; i < count; i++) bottom = Math.Max(bottom, recs[i].Y + recs[i].Height);
+        var height = (int)MathF.Ceiling(bottom) + Padding + 3;
+        if (height >= atlas.Height) return;
+        var white = WhiteTexel(atlas).Width > 0f;
+        RL.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
+        if (!white) return;
+        var pixels = (byte*)atlas.Data;
+        for (var y = height - 3; y < height; y++)
+        for (var x = atlas.Width - 3; x < atlas.Width; x++)
+        {
+            var at = (y * atlas.Width + x) * 2;
+            pixels[at] = 255;
+            pixels[at + 1] = 255;
         }
     }
 

@@ -73,7 +73,9 @@ public sealed class DesktopHost
         var (width, height) = (Math.Max(64, options.Width), Math.Max(64, options.Height));
         // The screen's size is only known once the window library runs, and a window far beyond it makes the X
         // server refuse the first frame; so the window opens no larger than a common screen and then grows.
+        var building = StartWhileOpening();
         RL.InitWindow(Math.Min(width, OpeningSize.Width), Math.Min(height, OpeningSize.Height), options.Title);
+        FinishWhileOpening(building);
         if (!RL.IsWindowReady())
         {
             Log.Error("[Window] the window could not be opened");
@@ -115,6 +117,42 @@ public sealed class DesktopHost
             awake.Dispose();
         }
         return result;
+    }
+
+    private Task? StartWhileOpening()
+    {
+        if (options.WhileOpening is not { } work) return null;
+        return Task.Run(() =>
+        {
+            world.MakeCurrent();
+            try
+            {
+                work();
+            }
+            finally
+            {
+                World.ClearCurrent();
+            }
+        });
+    }
+
+    // The world is the main thread's again from here; a failed build closes the window it opened alongside.
+    private void FinishWhileOpening(Task? building)
+    {
+        if (building is null) return;
+        try
+        {
+            building.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            if (RL.IsWindowReady()) RL.CloseWindow();
+            throw;
+        }
+        finally
+        {
+            world.MakeCurrent();
+        }
     }
 
     /// <summary>The size the window first opens at when a larger one is asked for.</summary>

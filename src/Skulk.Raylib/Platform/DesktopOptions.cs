@@ -36,6 +36,13 @@ public sealed record DesktopOptions
     public bool Hidden { get; init; }
 
     /// <summary>
+    /// Runs on a worker while the window opens, with the world current there: the place to build the scene,
+    /// which then costs no time of its own before the first frame. It must not touch the window; the main thread
+    /// waits for it before anything else uses the world, and its exception ends the run once the window is shut.
+    /// </summary>
+    public Action? WhileOpening { get; init; }
+
+    /// <summary>
     /// Called once the window and renderer exist, before the first frame: the place to create what needs an
     /// open window (the widget renderer, the input device) and hand it to the world's systems.
     /// </summary>

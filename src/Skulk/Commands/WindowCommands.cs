@@ -41,10 +41,11 @@ public static class WindowCommands
         try
         {
             DataFolderSetup.Use(world, folder);
-            build(world);
             UIPlatform.CaptureScreen = RaylibUiRenderer.CaptureScreen;
             return RaylibUiHost.Run(world, new DesktopOptions
             {
+                // Built on a worker while the main thread opens the window; the first frame waits for both.
+                WhileOpening = () => build(world),
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
                 Width = options.WindowSize.Width,

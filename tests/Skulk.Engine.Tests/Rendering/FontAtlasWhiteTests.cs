@@ -8,8 +8,11 @@ namespace Skulk.Engine.Tests.Rendering;
 // Only the library's CPU side runs here: no window is needed.
 public unsafe class FontAtlasWhiteTests
 {
-    [Fact]
-    public void ARealGlyphAtlasLendsAWhiteTexelInItsCorner()
+    // The atlas is cut just below its glyphs: they keep every byte and the white block moves to the new corner.
+    [Theory]
+    [InlineData(24)]
+    [InlineData(64)]
+    public void ARealGlyphAtlasCutBelowItsGlyphsKeepsThemAndAWhiteTexel(int size)
     {
         var file = FontLocator.Locate(FontStyle.Regular);
         Assert.NotNull(file);
@@ -18,11 +21,22 @@ public unsafe class FontAtlasWhiteTests
         fixed (byte* bytes = data)
         fixed (int* cps = codepoints)
         {
-            var glyphs = RL.LoadFontData(bytes, data.Length, 24, cps, codepoints.Length, FontType.Default);
+            var glyphs = RL.LoadFontData(bytes, data.Length, size, cps, codepoints.Length, FontType.Default);
             Rectangle* recs = null;
-            var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, 24, 4, 0);
+            var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, 4, 0);
             try
             {
+                Assert.Equal(new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1), FontBaker.WhiteTexel(atlas));
+                var (width, height) = (atlas.Width, atlas.Height);
+                var before = new ReadOnlySpan<byte>(atlas.Data, width * height * 2).ToArray();
+
+                FontBaker.CropToGlyphs(ref atlas, recs, codepoints.Length);
+
+                Assert.Equal(width, atlas.Width);
+                Assert.InRange(atlas.Height, 1, height - 1);
+                for (var i = 0; i < codepoints.Length; i++) Assert.True(recs[i].Y + recs[i].Height + 4 <= atlas.Height - 3);
+                var glyphRows = (atlas.Height - 3) * width * 2;
+                Assert.True(before.AsSpan(0, glyphRows).SequenceEqual(new ReadOnlySpan<byte>(atlas.Data, glyphRows)));
                 Assert.Equal(new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1), FontBaker.WhiteTexel(atlas));
             }
             finally

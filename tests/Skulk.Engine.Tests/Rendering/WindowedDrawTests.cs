@@ -130,6 +130,51 @@ public class WindowedDrawTests
         }
     }
 
+    // The scene can be built on a worker while the window opens; a build that fails still shuts the window.
+    [WindowedFact]
+    public void A_scene_built_while_the_window_opens_is_in_the_first_frame()
+    {
+        var failing = new World();
+        var failure = Assert.Throws<InvalidOperationException>(() => DesktopHost.Run(failing, new DesktopOptions
+        {
+            Width = 320, Height = 180, Frames = 1, Hidden = true,
+            WhileOpening = () => throw new InvalidOperationException("no stage"),
+        }));
+        Assert.Equal("no stage", failure.Message);
+
+        var world = new World();
+        var main = Environment.CurrentManagedThreadId;
+        var (builtOn, currentThere) = (main, (World?)null);
+        var path = Path.Combine(Path.GetTempPath(), $"skulk-windowed-{Guid.NewGuid():N}-built.png");
+        try
+        {
+            var code = DesktopHost.Run(world, new DesktopOptions
+            {
+                Width = 320, Height = 180, Frames = 1, ScreenshotPath = path, Hidden = true,
+                WhileOpening = () =>
+                {
+                    (builtOn, currentThere) = (Environment.CurrentManagedThreadId, World.CurrentOrNull);
+                    var camera = new SceneObject(world, "Camera");
+                    camera.Transform.Position = new Vector3(0, 4, -4);
+                    camera.Transform.Rotation = MathUtil.Euler(45, 0, 0);
+                    camera.AddComponent<Camera>();
+                    var figure = new SceneObject(world, "Figure");
+                    figure.Transform.Position = new Vector3(0, 1, 0);
+                    figure.AddComponent<MeshRenderer>().Set(PrimitiveShape.Capsule, Color.Red);
+                },
+            });
+
+            Assert.Equal(0, code);
+            Assert.NotEqual(main, builtOn);
+            Assert.Same(world, currentThere);
+            AssertRedAtCentre(FrameCapture.LoadPixels(path)!);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     private static void AssertRedAtCentre(Texture picture)
     {
         var i = (picture.Height / 2 * picture.Width + picture.Width / 2) * 4;
