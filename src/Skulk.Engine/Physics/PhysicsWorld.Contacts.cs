@@ -14,6 +14,8 @@ public sealed partial class PhysicsWorld
     private StepState[] stepStates = new StepState[64];
     // By slot: the collider's place in the collider list, the order in which searchers list their pairs.
     private int[] searcherOf = new int[64];
+    // The other way round: the slot of each place in the collider list, so that the search reads no collider object.
+    private int[] slotAt = new int[64];
     // The pairs found, searcher by searcher, before they are listed; the end of each searcher's run, by its place.
     private readonly List<long> found = new();
     private int[] foundEnd = new int[64];
@@ -40,7 +42,7 @@ public sealed partial class PhysicsWorld
         if (foundEnd.Length < colliders.Count) foundEnd = new int[Math.Max(colliders.Count, 2 * foundEnd.Length)];
         for (var i = 0; i < colliders.Count; i++)
         {
-            var self = colliders[i].slot;
+            var self = slotAt[i];
             ref var state = ref stepStates[self];
             if (state.Body != 0 && shapes[self].IsFinite && !state.Answered)
             {
@@ -68,7 +70,11 @@ public sealed partial class PhysicsWorld
         // taken from the other side.
         long mixed = 0;
         var candidates = 0;
-        if (answerCandidates.Length < colliders.Count) answerCandidates = new int[Math.Max(colliders.Count, 2 * answerCandidates.Length)];
+        if (answerCandidates.Length < colliders.Count)
+        {
+            answerCandidates = new int[Math.Max(colliders.Count, 2 * answerCandidates.Length)];
+            slotAt = new int[answerCandidates.Length];
+        }
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -78,6 +84,7 @@ public sealed partial class PhysicsWorld
             var trigger = c.IsTrigger;
             stepStates[slot] = new StepState { Body = body?.Key ?? 0, Layer = layer, LayerBit = 1 << layer, Trigger = trigger };
             searcherOf[slot] = i;
+            slotAt[i] = slot;
             if (body is not null && trigger) answerCandidates[candidates++] = slot;
             var table = grid.CellTableOf(slot);
             if (table >= 0 && (body is null || trigger)) mixed |= 1L << table;
@@ -130,7 +137,7 @@ public sealed partial class PhysicsWorld
         var start = 0;
         for (var i = 0; i < colliders.Count; i++)
         {
-            if (stepStates[colliders[i].slot].Answered)
+            if (stepStates[slotAt[i]].Answered)
                 for (; next < taken.Length && taken[next].Searcher == i; next++) ListPair(taken[next].Key);
             for (var k = start; k < foundEnd[i]; k++) ListPair(pairs[k]);
             start = foundEnd[i];
