@@ -18,7 +18,10 @@ public abstract class Collider : Behaviour
     private bool isTrigger;
     // What the volume was last built from; a step skips colliders whose chain has not been set since.
     private long builtStamp = -1;
-    private int builtLayer = -1;
+    // Set when the object's layer changes, which the next step's refresh takes in.
+    private bool layerChanged;
+    // The object's transform, kept so that the step's pass over every collider reads one object less per collider.
+    private Transform? ownTransform;
     // The object's world scale and turn as of the last build, kept while no rotation, scale or parent up the chain has
     // been set since: then they are what working them out again would give, and a move costs only the centre.
     private long builtTurnStamp = -1;
@@ -54,23 +57,22 @@ public abstract class Collider : Behaviour
     {
         var t = Transform;
         t.ChainStamps(out var pose, out var turn);
-        Rebuild(t, pose, turn, Layer);
+        Rebuild(t, pose, turn);
     }
 
     /// <summary>Recomputes the volume unless neither the pose up the chain nor the layer has been set since it was built.</summary>
     internal void RefreshVolumeIfChanged()
     {
-        var t = Transform;
+        var t = ownTransform ??= Transform;
         t.ChainStamps(out var pose, out var turn);
-        var layer = Layer;
-        if (builtStamp >= 0 && builtLayer == layer && pose == builtStamp) return;
-        Rebuild(t, pose, turn, layer);
+        if (builtStamp >= 0 && !layerChanged && pose == builtStamp) return;
+        Rebuild(t, pose, turn);
     }
 
-    private void Rebuild(Transform t, long pose, long turn, int layer)
+    private void Rebuild(Transform t, long pose, long turn)
     {
         builtStamp = pose;
-        builtLayer = layer;
+        layerChanged = false;
         if (turn != builtTurnStamp)
         {
             builtScale = Vector3.Abs(t.LossyScale);
@@ -84,7 +86,11 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Called when the object's layer is set to another one: rays see the new layer at once.</summary>
-    internal void LayerChanged() => physics?.LayerChanged(this);
+    internal void LayerChanged()
+    {
+        layerChanged = true;
+        physics?.LayerChanged(this);
+    }
 
     /// <summary>Called by the kinds when a size changes, so that queries see it before the next step.</summary>
     protected void ShapeChanged()
