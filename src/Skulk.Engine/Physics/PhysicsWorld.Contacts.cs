@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
         {
             var self = slotAt[i];
             ref var state = ref stepStates[self];
-            if (state.Body != 0 && shapes[self].IsFinite && !state.Answered)
+            if (state.Body != 0 && !state.Answered && shapes[self].IsFinite)
             {
                 var search = new ContactSearch(this, self, state.Body, collisionRows[state.Layer], state.Trigger);
                 // Layers in the grid are fresh here: every collider was re-indexed just before. A solid can pair
