@@ -16,13 +16,19 @@ public sealed class Transform : Component
     private static long lastPoseStamp;
 
     /// <summary>The parent, or null for a root object of its scene.</summary>
-    public Transform? Parent { get => parent; private set { parent = value; Touch(); } }
+    public Transform? Parent { get => parent; private set { parent = value; TouchTurn(); } }
 
     /// <summary>
     /// A number taken from one counter shared by every transform whenever this one's own pose or parent is
     /// set; the largest of these up the chain grows whenever the world pose may have changed.
     /// </summary>
     internal long PoseStamp { get; private set; } = Interlocked.Increment(ref lastPoseStamp);
+
+    /// <summary>
+    /// A number from the same counter, taken whenever this one's rotation, scale or parent is set: the largest of
+    /// these up the chain grows whenever the world rotation or scale may have changed, and stays put for a move.
+    /// </summary>
+    internal long TurnStamp { get; private set; } = Interlocked.Increment(ref lastPoseStamp);
 
     /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
@@ -55,7 +61,7 @@ public sealed class Transform : Component
             var next = SafeNormalize(value);
             if (next == localRotation) return;
             localRotation = next;
-            Touch();
+            TouchTurn();
         }
     }
 
@@ -67,7 +73,7 @@ public sealed class Transform : Component
         {
             if (value == localScale) return;
             if (MathUtil.IsFinite(value)) localScale = value;
-            Touch();
+            TouchTurn();
         }
     }
 
@@ -246,15 +252,25 @@ public sealed class Transform : Component
 
     internal void ClearParentForDestroy() => Parent = null;
 
-    /// <summary>The largest <see cref="PoseStamp"/> of this transform and its ancestors.</summary>
-    internal long ChainPoseStamp()
+    /// <summary>The largest <see cref="PoseStamp"/> and the largest <see cref="TurnStamp"/> of this transform and its ancestors.</summary>
+    internal void ChainStamps(out long pose, out long turn)
     {
-        var stamp = PoseStamp;
-        for (var p = parent; p is not null; p = p.parent) stamp = Math.Max(stamp, p.PoseStamp);
-        return stamp;
+        pose = PoseStamp;
+        turn = TurnStamp;
+        for (var p = parent; p is not null; p = p.parent)
+        {
+            pose = Math.Max(pose, p.PoseStamp);
+            turn = Math.Max(turn, p.TurnStamp);
+        }
     }
 
     private void Touch() => PoseStamp = Interlocked.Increment(ref lastPoseStamp);
+
+    private void TouchTurn()
+    {
+        Touch();
+        TurnStamp = PoseStamp;
+    }
 
     private static Vector3 NonZero(Vector3 v) => new(v.X == 0f ? 1f : v.X, v.Y == 0f ? 1f : v.Y, v.Z == 0f ? 1f : v.Z);
 

@@ -18,7 +18,15 @@ public abstract class Collider : Behaviour
     private bool isTrigger;
     // What the volume was last built from; a step skips colliders whose chain has not been set since.
     private long builtStamp = -1;
-    private int builtLayer = -1;
+    // Set when the object's layer changes, which the next step's refresh takes in.
+    private bool layerChanged;
+    // The object's transform, kept so that the step's pass over every collider reads one object less per collider.
+    private Transform? ownTransform;
+    // The object's world scale and turn as of the last build, kept while no rotation, scale or parent up the chain has
+    // been set since: then they are what working them out again would give, and a move costs only the centre.
+    private long builtTurnStamp = -1;
+    private Vector3 builtScale;
+    private float builtYaw;
 
     /// <summary>A trigger reports overlaps and blocks nothing.</summary>
     public bool IsTrigger { get => isTrigger; set { isTrigger = value; physics?.Reindex(this); } }
@@ -48,23 +56,41 @@ public abstract class Collider : Behaviour
     public void RefreshVolume()
     {
         var t = Transform;
-        builtStamp = t.ChainPoseStamp();
-        builtLayer = Layer;
-        var next = BuildShape(t.TransformPoint(Center), Vector3.Abs(t.LossyScale), TurnsWithObject ? YawOf(t.Rotation) : 0f);
-        if (!next.IsFinite && shape.IsFinite) physics?.ReportBadPose(this);
-        shape = next;
-        physics?.Reindex(this);
+        t.ChainStamps(out var pose, out var turn);
+        Rebuild(t, pose, turn);
     }
 
     /// <summary>Recomputes the volume unless neither the pose up the chain nor the layer has been set since it was built.</summary>
     internal void RefreshVolumeIfChanged()
     {
-        if (builtStamp >= 0 && builtLayer == Layer && Transform.ChainPoseStamp() == builtStamp) return;
-        RefreshVolume();
+        var t = ownTransform ??= Transform;
+        t.ChainStamps(out var pose, out var turn);
+        if (builtStamp >= 0 && !layerChanged && pose == builtStamp) return;
+        Rebuild(t, pose, turn);
+    }
+
+    private void Rebuild(Transform t, long pose, long turn)
+    {
+        builtStamp = pose;
+        layerChanged = false;
+        if (turn != builtTurnStamp)
+        {
+            builtScale = Vector3.Abs(t.LossyScale);
+            builtYaw = TurnsWithObject ? YawOf(t.Rotation) : 0f;
+            builtTurnStamp = turn;
+        }
+        var next = BuildShape(t.TransformPoint(Center), builtScale, builtYaw);
+        if (!next.IsFinite && shape.IsFinite) physics?.ReportBadPose(this);
+        shape = next;
+        physics?.Reindex(this);
     }
 
     /// <summary>Called when the object's layer is set to another one: rays see the new layer at once.</summary>
-    internal void LayerChanged() => physics?.LayerChanged(this);
+    internal void LayerChanged()
+    {
+        layerChanged = true;
+        physics?.LayerChanged(this);
+    }
 
     /// <summary>Called by the kinds when a size changes, so that queries see it before the next step.</summary>
     protected void ShapeChanged()

@@ -10,9 +10,8 @@ namespace Skulk.Engine.Physics;
 /// </summary>
 internal sealed class PairSet
 {
-    private long[] keys = new long[256];
-    private int[] values = new int[256];
-    private int[] generations = new int[256];
+    // Key, value and generation of a slot side by side, so that a probe reads one cache line rather than three.
+    private Slot[] slots = new Slot[256];
     private int generation = 1;
     private int shift = 64 - 8;
 
@@ -24,7 +23,7 @@ internal sealed class PairSet
     {
         Count = 0;
         if (++generation != int.MaxValue) return;
-        Array.Clear(generations);
+        for (var i = 0; i < slots.Length; i++) slots[i].Generation = 0;
         generation = 1;
     }
 
@@ -35,19 +34,20 @@ internal sealed class PairSet
     public bool Add(long key, int value)
     {
         // Kept at most half full, so a probe ends quickly on an empty slot.
-        if (2 * (Count + 1) > keys.Length) Grow();
-        var mask = keys.Length - 1;
-        for (var i = Slot(key); ; i = (i + 1) & mask)
+        if (2 * (Count + 1) > slots.Length) Grow();
+        var mask = slots.Length - 1;
+        for (var i = SlotOf(key); ; i = (i + 1) & mask)
         {
-            if (generations[i] != generation)
+            ref var slot = ref slots[i];
+            if (slot.Generation != generation)
             {
-                generations[i] = generation;
-                keys[i] = key;
-                values[i] = value;
+                slot.Generation = generation;
+                slot.Key = key;
+                slot.Value = value;
                 Count++;
                 return true;
             }
-            if (keys[i] == key) return false;
+            if (slot.Key == key) return false;
         }
     }
 
@@ -57,35 +57,39 @@ internal sealed class PairSet
     /// <summary>True when <paramref name="key"/> is in the set, with the value it was added with.</summary>
     public bool TryGetValue(long key, out int value)
     {
-        var mask = keys.Length - 1;
-        for (var i = Slot(key); ; i = (i + 1) & mask)
+        var mask = slots.Length - 1;
+        for (var i = SlotOf(key); ; i = (i + 1) & mask)
         {
-            if (generations[i] != generation)
+            ref readonly var slot = ref slots[i];
+            if (slot.Generation != generation)
             {
                 value = 0;
                 return false;
             }
-            if (keys[i] != key) continue;
-            value = values[i];
+            if (slot.Key != key) continue;
+            value = slot.Value;
             return true;
         }
     }
 
-    private int Slot(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> shift);
+    private int SlotOf(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> shift);
 
     private void Grow()
     {
-        var oldKeys = keys;
-        var oldValues = values;
-        var oldGenerations = generations;
+        var old = slots;
         var oldGeneration = generation;
-        keys = new long[oldKeys.Length * 2];
-        values = new int[keys.Length];
-        generations = new int[keys.Length];
-        shift = 64 - BitOperations.Log2((uint)keys.Length);
+        slots = new Slot[old.Length * 2];
+        shift = 64 - BitOperations.Log2((uint)slots.Length);
         generation = 1;
         Count = 0;
-        for (var i = 0; i < oldKeys.Length; i++)
-            if (oldGenerations[i] == oldGeneration) Add(oldKeys[i], oldValues[i]);
+        foreach (ref readonly var slot in old.AsSpan())
+            if (slot.Generation == oldGeneration) Add(slot.Key, slot.Value);
+    }
+
+    private struct Slot
+    {
+        public long Key;
+        public int Value;
+        public int Generation;
     }
 }

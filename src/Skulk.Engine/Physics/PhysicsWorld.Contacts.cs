@@ -12,12 +12,10 @@ public sealed partial class PhysicsWorld
 {
     // What the pair tests read of each collider's state, by slot, taken once at the start of the search.
     private StepState[] stepStates = new StepState[64];
-    // By slot: a trigger whose walk would meet only bodied solids (a crewmate's sight among the crew). Each of those
-    // solids looks for triggers itself and so meets this one anyway; the pairs this one would keep are taken from
-    // those walks and put in the order its own walk would have met them, and its wide walk is spared.
-    private bool[] answered = new bool[64];
     // By slot: the collider's place in the collider list, the order in which searchers list their pairs.
     private int[] searcherOf = new int[64];
+    // The other way round: the slot of each place in the collider list, so that the search reads no collider object.
+    private int[] slotAt = new int[64];
     // The pairs found, searcher by searcher, before they are listed; the end of each searcher's run, by its place.
     private readonly List<long> found = new();
     private int[] foundEnd = new int[64];
@@ -26,6 +24,8 @@ public sealed partial class PhysicsWorld
     private int[] answerStart = new int[64];
     // By slot, for a trigger whose pairs are taken from the other side: the first cell of its walk along x and z.
     private (int X, int Z)[] walkStarts = new (int X, int Z)[64];
+    // The slots of this step's bodied triggers.
+    private int[] answerCandidates = new int[64];
 
     private void FindContacts()
     {
@@ -42,9 +42,9 @@ public sealed partial class PhysicsWorld
         if (foundEnd.Length < colliders.Count) foundEnd = new int[Math.Max(colliders.Count, 2 * foundEnd.Length)];
         for (var i = 0; i < colliders.Count; i++)
         {
-            var self = colliders[i].slot;
+            var self = slotAt[i];
             ref var state = ref stepStates[self];
-            if (state.Body is not null && shapes[self].IsFinite && !answered[self])
+            if (state.Body != 0 && !state.Answered && shapes[self].IsFinite)
             {
                 var search = new ContactSearch(this, self, state.Body, collisionRows[state.Layer], state.Trigger);
                 // Layers in the grid are fresh here: every collider was re-indexed just before. A solid can pair
@@ -63,31 +63,40 @@ public sealed partial class PhysicsWorld
         if (stepStates.Length < slots.Length)
         {
             Array.Resize(ref stepStates, slots.Length);
-            Array.Resize(ref answered, slots.Length);
             Array.Resize(ref searcherOf, slots.Length);
             Array.Resize(ref walkStarts, slots.Length);
         }
-        // The grid tables holding anything but bodied solids.
+        // The grid tables holding anything but bodied solids; the bodied triggers, the only ones whose pairs may be
+        // taken from the other side.
         long mixed = 0;
+        var candidates = 0;
+        if (answerCandidates.Length < colliders.Count)
+        {
+            answerCandidates = new int[Math.Max(colliders.Count, 2 * answerCandidates.Length)];
+            slotAt = new int[answerCandidates.Length];
+        }
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            var slot = c.slot;
             var layer = c.Layer;
             var body = ActiveBody(c);
-            stepStates[c.slot] = new StepState { Body = body, Layer = layer, LayerBit = 1 << layer, Trigger = c.IsTrigger };
-            searcherOf[c.slot] = i;
-            var table = grid.CellTableOf(c.slot);
-            if (table >= 0 && (body is null || c.IsTrigger)) mixed |= 1L << table;
+            var trigger = c.IsTrigger;
+            stepStates[slot] = new StepState { Body = body?.Key ?? 0, Layer = layer, LayerBit = 1 << layer, Trigger = trigger };
+            searcherOf[slot] = i;
+            slotAt[i] = slot;
+            if (body is not null && trigger) answerCandidates[candidates++] = slot;
+            var table = grid.CellTableOf(slot);
+            if (table >= 0 && (body is null || trigger)) mixed |= 1L << table;
         }
         // Far-flung entries are met outside the cell walk, in an order of their own: then every trigger walks.
-        var anyOversize = grid.HasOversize;
-        for (var i = 0; i < colliders.Count; i++)
+        if (grid.HasOversize) return;
+        // A finite volume sits in the grid under its current bounds, so its own cells are where its walk would start.
+        foreach (var slot in answerCandidates.AsSpan(0, candidates))
         {
-            var slot = colliders[i].slot;
-            ref var state = ref stepStates[slot];
-            answered[slot] = !anyOversize && state.Trigger && state.Body is not null && shapes[slot].IsFinite
-                && (grid.TablesWanted(collisionRows[state.Layer], GridEntries.All) & mixed) == 0
-                && grid.WalkStart(shapes[slot].Bounds, out walkStarts[slot].X, out walkStarts[slot].Z);
+            stepStates[slot].Answered = shapes[slot].IsFinite
+                && (grid.TablesWanted(collisionRows[stepStates[slot].Layer], GridEntries.All) & mixed) == 0
+                && grid.WalkStart(slot, out walkStarts[slot].X, out walkStarts[slot].Z);
         }
     }
 
@@ -100,13 +109,13 @@ public sealed partial class PhysicsWorld
         var self = search.Self;
         ref var other = ref stepStates[id];
         return (id != self) & (search.Trigger | other.Trigger) & (other.Body != search.Body)
-            & (other.Body is null | id > self | answered[id]) & ((search.Row & other.LayerBit) != 0);
+            & (other.Body == 0 | id > self | other.Answered) & ((search.Row & other.LayerBit) != 0);
     }
 
     private void AddIfOverlapping(in ContactSearch search, int id)
     {
         var self = search.Self;
-        if (stepStates[id].Body is null | id > self)
+        if (stepStates[id].Body == 0 | id > self)
         {
             // The grid has just found the two bounds meeting; only the volumes are left to test.
             if (ShapeQueries.OverlapsWithinBounds(shapes[self], shapes[id])) found.Add(Key(self, id));
@@ -128,7 +137,7 @@ public sealed partial class PhysicsWorld
         var start = 0;
         for (var i = 0; i < colliders.Count; i++)
         {
-            if (answered[colliders[i].slot])
+            if (stepStates[slotAt[i]].Answered)
                 for (; next < taken.Length && taken[next].Searcher == i; next++) ListPair(taken[next].Key);
             for (var k = start; k < foundEnd[i]; k++) ListPair(pairs[k]);
             start = foundEnd[i];
@@ -171,12 +180,18 @@ public sealed partial class PhysicsWorld
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
+    // Half the stride of the objects it stands for, so that a crowd's candidates share cache lines.
     private struct StepState
     {
-        public Rigidbody? Body;
+        // The active body's key, or 0 for none.
+        public int Body;
         public int Layer;
         public int LayerBit;
         public bool Trigger;
+        // A trigger whose walk would meet only bodied solids (a crewmate's sight among the crew). Each of those solids
+        // looks for triggers itself and so meets this one anyway; the pairs this one would keep are taken from those
+        // walks and put in the order its own walk would have met them, and its wide walk is spared.
+        public bool Answered;
     }
 
     // A pair kept by a searcher that did not walk: that searcher's place in the collider list, where its walk would
@@ -184,10 +199,10 @@ public sealed partial class PhysicsWorld
     private readonly record struct AnsweredPair(int Searcher, long Place, long Key);
 
     // One collider's look around itself, handed every grid entry whose bounds meet its own.
-    private readonly struct ContactSearch(PhysicsWorld world, int self, Rigidbody body, int row, bool trigger) : IGridQueryVisitor
+    private readonly struct ContactSearch(PhysicsWorld world, int self, int body, int row, bool trigger) : IGridQueryVisitor
     {
         public readonly int Self = self;
-        public readonly Rigidbody Body = body;
+        public readonly int Body = body;
         public readonly int Row = row;
         public readonly bool Trigger = trigger;
 

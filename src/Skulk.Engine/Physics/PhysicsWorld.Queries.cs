@@ -109,6 +109,16 @@ public sealed partial class PhysicsWorld
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Test(int id)
         {
+            // A ray passes a round volume it starts inside, as the full test below would find first: every sight ray
+            // starts inside its own crewmate's body, and that answer is worth having without the call.
+            ref readonly var shape = ref shapes[id];
+            if (shape.Kind != ShapeKind.Box && shape.ContainsLocal(origin - shape.Center)) return float.PositiveInfinity;
+            return TestVolume(id);
+        }
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private float TestVolume(int id)
+        {
             if (!ShapeQueries.Raycast(shapes[id], origin, direction, length, out var t, out var normal)) return float.PositiveInfinity;
             if (t < BestDistance)
             {

@@ -12,8 +12,12 @@ namespace Skulk.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
+    private static int lastKey;
     internal PhysicsWorld? physics;
     private Vector3 velocity;
+
+    /// <summary>A number no other body has (never 0), which the contact search compares instead of the body.</summary>
+    internal readonly int Key = Interlocked.Increment(ref lastKey);
 
     /// <summary>Velocity in world units per second; a non-finite value is ignored with a warning.</summary>
     public Vector3 Velocity

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skulk.Engine.Physics;
 
@@ -98,6 +99,7 @@ public readonly struct Shape
     public bool ContainsPoint(Vector3 point) => ContainsLocal(ToLocal(point - Center));
 
     /// <summary><see cref="ContainsPoint"/> for a point already turned into the core's frame (<see cref="ToLocal"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool ContainsLocal(Vector3 local)
     {
         var dx = MathF.Max(0f, MathF.Abs(local.X) - HalfX);

@@ -159,15 +159,16 @@ public sealed partial class SpatialGrid
     internal long TablesWanted(int layerMask, GridEntries kind) => Wanted(layerMask, kind);
 
     /// <summary>
-    /// The first cell along x and along z of a query with <paramref name="box"/>; false when that query walks every cell
-    /// in use rather than its own.
+    /// The first cell along x and along z of entry <paramref name="id"/>'s cells, which is where a query with the
+    /// entry's own bounds starts its walk; false when the entry is absent or far-flung (such a query would walk every
+    /// cell in use rather than its own).
     /// </summary>
-    internal bool WalkStart(in Aabb box, out int x, out int z)
+    internal bool WalkStart(int id, out int x, out int z)
     {
-        var range = RangeOf(box);
-        x = range.MinX;
-        z = range.MinZ;
-        return !range.Oversize;
+        var present = id >= 0 && id < ranges.Length && ranges[id].Present && !ranges[id].Oversize;
+        x = present ? ranges[id].MinX : 0;
+        z = present ? ranges[id].MinZ : 0;
+        return present;
     }
 
     /// <summary>

@@ -68,11 +68,13 @@ public sealed partial class SpatialGrid
         tableOf[id] = table;
         var cells = TableOf(table);
         var range = RangeOf(box);
-        // Something far from everything else would stretch the tables; it is tested by every query instead.
-        if (!range.Oversize && !(cells.CanCover(range.MinX, range.MinZ, range.MaxX, range.MaxZ)
+        // Something far from everything else would stretch the tables; it is tested by every query instead. Cells it
+        // already sits in are covered, which spares the question for an entry that stays in its cells.
+        var stays = current.Present && !current.Oversize && current.SameCells(range);
+        if (!range.Oversize && !stays && !(cells.CanCover(range.MinX, range.MinZ, range.MaxX, range.MaxZ)
             && (!isSolid || rayCells.CanCover(range.MinX, range.MinZ, range.MaxX, range.MaxZ)))) range = range with { Oversize = true };
         entry.Bounds = box;
-        if (current.Present && current.SameCells(range))
+        if (stays || (current.Present && current.SameCells(range)))
         {
             if (isSolid && !range.Oversize) UpdateRayItems(id, range);
             return;
@@ -129,7 +131,7 @@ public sealed partial class SpatialGrid
         var solid = (table & 1) != 0;
         if (solid) rayCells.Cover(range.MinX, range.MinZ, range.MaxX, range.MaxZ);
         ref var entry = ref entries[id];
-        var item = new RayItem(id, table, entry.LiveBit, entry.Bounds, range.MinX == range.MaxX && range.MinZ == range.MaxZ);
+        var item = new RayItem(id, entry.LiveBit, entry.Bounds);
         for (var cx = range.MinX; cx <= range.MaxX; cx++)
         for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
         {
@@ -138,7 +140,7 @@ public sealed partial class SpatialGrid
             // After every solid of a lower or the same layer: the order a walk over the layer tables would take.
             var items = rayCells.Get(cx, cz);
             var at = items.Length;
-            while (at > 0 && items[at - 1].Table > table) at--;
+            while (at > 0 && tableOf[items[at - 1].Id] > table) at--;
             rayCells.Insert(cx, cz, at, item);
         }
     }
@@ -224,35 +226,30 @@ public sealed partial class SpatialGrid
         }
     }
 
-    // A solid as the rays read it: its bounds and current layer, the table it sits in (the order key), and whether
-    // this is its only cell, in which case a ray cannot meet it twice. The bounds are kept as the ground rectangle
-    // (min x, min z, max x, max z) in one vector and the height range beside it, the shape a level ray tests.
+    // A solid as the rays read it, in half a cache line: its bounds, its current layer and its id. The bounds are kept
+    // widened by the rays' slack, as the ground rectangle (min x, min z, max x, max z) in one vector and the height
+    // range beside it, the shape a level ray tests: every ray test reads the faces only so moved.
     private struct RayItem
     {
-        public readonly int Id;
-        public readonly int Table;
+        public Vector128<float> Reach;
+        public float Low;
+        public float High;
         public int LiveBit;
-        public readonly bool Alone;
-        public float MinY;
-        public float MaxY;
-        public Vector128<float> Footprint;
+        public readonly int Id;
 
-        public RayItem(int id, int table, int liveBit, in Aabb bounds, bool alone)
+        public RayItem(int id, int liveBit, in Aabb bounds)
         {
             Id = id;
-            Table = table;
             LiveBit = liveBit;
-            Alone = alone;
             SetBounds(bounds);
         }
 
-        public readonly Aabb Bounds => new(new Vector3(Footprint.GetElement(0), MinY, Footprint.GetElement(1)), new Vector3(Footprint.GetElement(2), MaxY, Footprint.GetElement(3)));
-
         public void SetBounds(in Aabb bounds)
         {
-            Footprint = Vector128.Create(bounds.Min.X, bounds.Min.Z, bounds.Max.X, bounds.Max.Z);
-            MinY = bounds.Min.Y;
-            MaxY = bounds.Max.Y;
+            const float slack = RaySlab.Slack;
+            Reach = Vector128.Create(bounds.Min.X - slack, bounds.Min.Z - slack, bounds.Max.X + slack, bounds.Max.Z + slack);
+            Low = bounds.Min.Y - slack;
+            High = bounds.Max.Y + slack;
         }
     }
 
