@@ -95,7 +95,8 @@ internal static partial class WindowBudgets
         JsonElement result = default;
         if (skip is null)
         {
-            var (_, code, output) = Timing.Run("bash", script, "3", "Stage_8");
+            // Five rounds, the script's own default: with three, one slow round of either side moved the median.
+            var (_, code, output) = Timing.Run("bash", script, "5", "Stage_8");
             var line = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
             if (code != 0 || !line.StartsWith('{')) skip = "the comparison script failed";
             else
