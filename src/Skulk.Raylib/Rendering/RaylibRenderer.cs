@@ -82,9 +82,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             foreach (var camera in frame.Cameras) DrawCamera(frame, camera, screen, new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight()));
         }
-        // Under software GL the 3D view is rasterised on other threads once it is flushed: handing it over now
-        // lets them start on it while the interface is laid out and drawn.
-        if (frame.Cameras.Count > 0) DirectGl.Flush();
+        // The 3D view is not handed over on its own: under software GL every hand-over wakes the rasteriser threads
+        // for one more pass over the whole screen, which costs more than the interface's few draws would gain by
+        // waiting; the frame goes over whole at its end.
         canvas.ResetClips();
         foreach (var pass in frame.Overlays)
         {
