@@ -26,12 +26,20 @@ public sealed partial class PhysicsWorld
     private (int X, int Z)[] walkStarts = new (int X, int Z)[64];
     // The slots of this step's bodied triggers.
     private int[] answerCandidates = new int[64];
+    // By slot: the searcher's run in the list of pairs, and whether it had an active body, as of its last listing.
+    private PairRun[] runs = new PairRun[64];
+    private bool[] wasBodied = new bool[64];
+    // Whether some collider gained or lost its active body since the last step, which may hand a pair to another keeper.
+    private bool keepersChanged;
+    private long listings;
+    // Runs longer than this are not scanned for a pair that moved in them.
+    private const int ShortRun = 16;
+    private readonly PairSet previousPlaces = new();
+    private long previousPlacesListing = -1;
 
     private void FindContacts()
     {
-        (previousPairs, currentPairs) = (currentPairs, previousPairs);
         (previousList, currentList) = (currentList, previousList);
-        currentPairs.Clear();
         currentList.Clear();
         currentContinues.Clear();
         if (previousContinues.Length < previousList.Count) previousContinues = new bool[Math.Max(previousList.Count, 2 * previousContinues.Length)];
@@ -65,7 +73,10 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref stepStates, slots.Length);
             Array.Resize(ref searcherOf, slots.Length);
             Array.Resize(ref walkStarts, slots.Length);
+            Array.Resize(ref runs, slots.Length);
+            Array.Resize(ref wasBodied, slots.Length);
         }
+        keepersChanged = false;
         // The grid tables holding anything but bodied solids; the bodied triggers, the only ones whose pairs may be
         // taken from the other side.
         long mixed = 0;
@@ -83,6 +94,9 @@ public sealed partial class PhysicsWorld
             var body = ActiveBody(c);
             var trigger = c.IsTrigger;
             stepStates[slot] = new StepState { Body = body?.Key ?? 0, Layer = layer, LayerBit = 1 << layer, Trigger = trigger };
+            var bodied = body is not null;
+            keepersChanged |= wasBodied[slot] != bodied;
+            wasBodied[slot] = bodied;
             searcherOf[slot] = i;
             slotAt[i] = slot;
             if (body is not null && trigger) answerCandidates[candidates++] = slot;
@@ -128,19 +142,27 @@ public sealed partial class PhysicsWorld
     }
 
     // Every searcher's pairs in collider order: the ones it found, or for one whose pairs were taken from the other
-    // side, those sorted into the order of its walk.
+    // side, those sorted into the order of its walk. Each searcher's pairs form one run of the list, noted by its slot
+    // for the next step.
     private void ListPairs()
     {
+        listings++;
         var taken = SortAnswers();
         var pairs = CollectionsMarshal.AsSpan(found);
         var next = 0;
         var start = 0;
         for (var i = 0; i < colliders.Count; i++)
         {
-            if (stepStates[slotAt[i]].Answered)
-                for (; next < taken.Length && taken[next].Searcher == i; next++) ListPair(taken[next].Key);
-            for (var k = start; k < foundEnd[i]; k++) ListPair(pairs[k]);
+            var slot = slotAt[i];
+            ref var run = ref runs[slot];
+            var last = run.Listing == listings - 1 ? run : default;
+            var cursor = last.Start;
+            var first = currentList.Count;
+            if (stepStates[slot].Answered)
+                for (; next < taken.Length && taken[next].Searcher == i; next++) ListPair(taken[next].Key, last, ref cursor);
+            for (var k = start; k < foundEnd[i]; k++) ListPair(pairs[k], last, ref cursor);
             start = foundEnd[i];
+            run = new PairRun(first, currentList.Count, listings);
         }
     }
 
@@ -167,13 +189,44 @@ public sealed partial class PhysicsWorld
         return sorted;
     }
 
-    private void ListPair(long key)
+    // Each pair has one keeper (the bodied one, or of two bodied ones the lower slot) and so comes up once a step.
+    private void ListPair(long key, in PairRun last, ref int cursor)
     {
-        if (!currentPairs.Add(key, currentList.Count)) return;
-        var continues = previousPairs.TryGetValue(key, out var before);
+        var before = PlaceBefore(key, last, ref cursor);
+        var continues = before >= 0;
         if (continues) previousContinues[before] = true;
         currentList.Add(key);
         currentContinues.Add(continues);
+    }
+
+    // Where the pair stood in the last step's list, or -1. While no collider gained or lost its body a pair keeps its
+    // keeper, so it can only stand in the keeper's last run: mostly right at the cursor, as the runs change little from
+    // step to step. A long run, or a step after keepers changed, asks every pair of the last step instead.
+    private int PlaceBefore(long key, in PairRun last, ref int cursor)
+    {
+        var previous = CollectionsMarshal.AsSpan(previousList);
+        if (cursor < last.End && previous[cursor] == key) return cursor++;
+        if (last.End - last.Start > ShortRun) return PlaceInPreviousList(key);
+        for (var j = last.Start; j < last.End; j++)
+        {
+            if (previous[j] != key) continue;
+            cursor = j + 1;
+            return j;
+        }
+        return keepersChanged ? PlaceInPreviousList(key) : -1;
+    }
+
+    // The last step's pairs by key, put together on the first question of a step.
+    private int PlaceInPreviousList(long key)
+    {
+        if (previousPlacesListing != listings)
+        {
+            previousPlacesListing = listings;
+            previousPlaces.Clear();
+            var previous = CollectionsMarshal.AsSpan(previousList);
+            for (var j = 0; j < previous.Length; j++) previousPlaces.Add(previous[j], j);
+        }
+        return previousPlaces.TryGetValue(key, out var place) ? place : -1;
     }
 
     private static Rigidbody? ActiveBody(Collider c) => c.AttachedBody is { IsActiveAndEnabled: true } body ? body : null;
@@ -193,6 +246,9 @@ public sealed partial class PhysicsWorld
         // walks and put in the order its own walk would have met them, and its wide walk is spared.
         public bool Answered;
     }
+
+    // A searcher's pairs in the list of the listing numbered Listing: places Start to End.
+    private readonly record struct PairRun(int Start, int End, long Listing);
 
     // A pair kept by a searcher that did not walk: that searcher's place in the collider list, where its walk would
     // have met the other one, and the pair.

@@ -7,8 +7,6 @@ namespace Skulk.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private PairSet previousPairs = new();
-    private PairSet currentPairs = new();
     private List<long> previousList = new();
     private List<long> currentList = new();
     // Per entry of the two lists: whether the pair also overlapped the step before (for the current one) or still
