@@ -27,6 +27,8 @@ public abstract class Collider : Behaviour
     private long builtTurnStamp = -1;
     private Vector3 builtScale;
     private float builtYaw;
+    // Whether the volume as last built was finite (a new one starts out so, as the default volume is).
+    private bool builtFinite = true;
 
     /// <summary>A trigger reports overlaps and blocks nothing.</summary>
     public bool IsTrigger { get => isTrigger; set { isTrigger = value; physics?.Reindex(this); } }
@@ -79,10 +81,11 @@ public abstract class Collider : Behaviour
             builtYaw = TurnsWithObject ? YawOf(t.Rotation) : 0f;
             builtTurnStamp = turn;
         }
-        var next = BuildShape(t.TransformPoint(Center), builtScale, builtYaw);
-        if (!next.IsFinite && shape.IsFinite) physics?.ReportBadPose(this);
-        shape = next;
-        physics?.Reindex(this);
+        shape = BuildShape(t.TransformPoint(Center), builtScale, builtYaw);
+        var finite = shape.IsFinite;
+        if (!finite && builtFinite) physics?.ReportBadPose(this);
+        builtFinite = finite;
+        physics?.Reindex(this, finite);
     }
 
     /// <summary>Called when the object's layer is set to another one: rays see the new layer at once.</summary>

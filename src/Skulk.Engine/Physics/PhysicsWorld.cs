@@ -155,12 +155,16 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         foreach (var c in colliders) c.AttachedBody = c.GetComponentInParent<Rigidbody>();
     }
 
-    internal void Reindex(Collider collider)
+    internal void Reindex(Collider collider) => Reindex(collider, collider.Shape.IsFinite);
+
+    internal void Reindex(Collider collider, bool finite)
     {
-        if (collider.slot < 0) return;
-        shapes[collider.slot] = collider.Shape;
-        if (collider.Shape.IsFinite) grid.Set(collider.slot, collider.Bounds, collider.Layer, !collider.IsTrigger);
-        else grid.Remove(collider.slot);
+        var slot = collider.slot;
+        if (slot < 0) return;
+        ref var shape = ref shapes[slot];
+        shape = collider.Shape;
+        if (finite) grid.Set(slot, shape.Bounds, collider.Layer, !collider.IsTrigger);
+        else grid.Remove(slot);
     }
 
     internal void LayerChanged(Collider collider)

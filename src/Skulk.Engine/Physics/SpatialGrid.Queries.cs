@@ -47,12 +47,14 @@ public sealed partial class SpatialGrid
                 OfferAll(cells, query, mark, ref visitor);
                 continue;
             }
+            // An entry sits once in a cell and in one table only, so a walk of one cell meets none twice.
+            var marks = range.MinX != range.MaxX || range.MinZ != range.MaxZ;
             for (var cx = range.MinX; cx <= range.MaxX; cx++)
             for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
             {
                 var ids = cells.Get(cx, cz);
                 for (var start = 0; start < ids.Length; start += 64)
-                    OfferCell(ids.Slice(start, Math.Min(64, ids.Length - start)), query, mark, ref visitor);
+                    OfferCell(ids.Slice(start, Math.Min(64, ids.Length - start)), query, mark, marks, ref visitor);
             }
         }
     }
@@ -94,7 +96,7 @@ public sealed partial class SpatialGrid
     // earlier cell from being visited twice. An entry that fails here fails in every cell, so marking only the ones that
     // pass visits exactly what marking all of them would.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void OfferCell<TVisitor>(ReadOnlySpan<int> ids, in QueryBox box, int mark, ref TVisitor visitor)
+    private void OfferCell<TVisitor>(ReadOnlySpan<int> ids, in QueryBox box, int mark, bool marks, ref TVisitor visitor)
         where TVisitor : struct, IGridQueryVisitor
     {
         ulong passed = 0;
@@ -107,9 +109,12 @@ public sealed partial class SpatialGrid
         for (; passed != 0; passed &= passed - 1)
         {
             var id = ids[BitOperations.TrailingZeroCount(passed)];
-            ref var entry = ref entries[id];
-            if (entry.Stamp == mark) continue;
-            entry.Stamp = mark;
+            if (marks)
+            {
+                ref var entry = ref entries[id];
+                if (entry.Stamp == mark) continue;
+                entry.Stamp = mark;
+            }
             visitor.Visit(id);
         }
     }

@@ -135,7 +135,7 @@ public sealed partial class SpatialGrid
         for (var cx = range.MinX; cx <= range.MaxX; cx++)
         for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
         {
-            cells.Insert(cx, cz, cells.Get(cx, cz).Length, id);
+            cells.Append(cx, cz, id);
             if (!solid) continue;
             // After every solid of a lower or the same layer: the order a walk over the layer tables would take.
             var items = rayCells.Get(cx, cz);
