@@ -7,6 +7,7 @@ namespace Skulk.Engine.Physics;
 
 public sealed partial class SpatialGrid
 {
+    private (int Id, int X, int Z, long Edits, int Place) lastPlace = (-1, 0, 0, 0, 0);
     private readonly (int Mask, long Used, long Tables)[] lastWanted = [(0, -1L, 0L), (0, -1L, 0L), (0, -1L, 0L)];
 
     /// <summary>Appends to <paramref name="results"/> every id whose bounds meet <paramref name="box"/>, once each.</summary>
@@ -187,8 +188,12 @@ public sealed partial class SpatialGrid
         var cx = Math.Max(at.MinX, x);
         var cz = Math.Max(at.MinZ, z);
         var table = tableOf[id];
-        var place = tables[table]!.Get(cx, cz).IndexOf(id);
-        return ((long)table << 52) | ((long)(cx - x) << 36) | ((long)(cz - z) << 20) | (uint)place;
+        // A searcher asks this for itself once per pair it answers, mostly of the same cell: the last answer is kept
+        // while no entry has come into or left a cell.
+        ref var last = ref lastPlace;
+        if (id != last.Id || cx != last.X || cz != last.Z || cellEdits != last.Edits)
+            last = (id, cx, cz, cellEdits, tables[table]!.Get(cx, cz).IndexOf(id));
+        return ((long)table << 52) | ((long)(cx - x) << 36) | ((long)(cz - z) << 20) | (uint)last.Place;
     }
 
     private readonly struct Collector(List<int> results) : IGridQueryVisitor

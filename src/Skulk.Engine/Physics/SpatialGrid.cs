@@ -31,6 +31,8 @@ public sealed partial class SpatialGrid
     private Entry[] entries = new Entry[64];
     private int[] tableOf = new int[64];
     private int stamp;
+    // Counts the times an entry came into or left cells, so that what depends on the places in cells can be kept.
+    private long cellEdits;
 
     /// <summary>Creates a grid whose square cells have the given side.</summary>
     public SpatialGrid(float cellSize = 2f)
@@ -124,6 +126,7 @@ public sealed partial class SpatialGrid
 
     private void Link(int id, in CellRange range)
     {
+        cellEdits++;
         if (range.Oversize) { oversize.Add(id); return; }
         var table = tableOf[id];
         var cells = tables[table]!;
@@ -147,6 +150,7 @@ public sealed partial class SpatialGrid
 
     private void Unlink(int id, in CellRange range)
     {
+        cellEdits++;
         if (range.Oversize) { oversize.Remove(id); return; }
         var table = tableOf[id];
         var cells = tables[table]!;
