@@ -20,6 +20,9 @@ public abstract class Collider : Behaviour
     private long builtStamp = -1;
     // Set when the object's layer changes, which the next step's refresh takes in.
     private bool layerChanged;
+    // The object's layer, kept while the collider takes part (it hears of every change), so that the step reads no
+    // scene object for it.
+    internal int layer;
     // The object's transform, kept so that the step's pass over every collider reads one object less per collider.
     private Transform? ownTransform;
     // The object's world scale and turn as of the last build, kept while no rotation, scale or parent up the chain has
@@ -91,6 +94,7 @@ public abstract class Collider : Behaviour
     /// <summary>Called when the object's layer is set to another one: rays see the new layer at once.</summary>
     internal void LayerChanged()
     {
+        layer = SceneObject.Layer;
         layerChanged = true;
         physics?.LayerChanged(this);
     }
@@ -108,6 +112,7 @@ public abstract class Collider : Behaviour
     protected override void OnEnabled()
     {
         physics = World.GetOrAddSystem<PhysicsWorld>();
+        layer = SceneObject.Layer;
         physics.Register(this);
     }
 

@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             var slot = c.slot;
-            var layer = c.Layer;
+            var layer = c.layer;
             var body = ActiveBody(c);
             var trigger = c.IsTrigger;
             stepStates[slot] = new StepState { Body = body?.Key ?? 0, Layer = layer, LayerBit = 1 << layer, Trigger = trigger };
@@ -154,6 +154,8 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var slot = slotAt[i];
+            // Only a bodied collider keeps pairs.
+            if (stepStates[slot].Body == 0) continue;
             ref var run = ref runs[slot];
             var last = run.Listing == listings - 1 ? run : default;
             var cursor = last.Start;

@@ -163,13 +163,13 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         if (slot < 0) return;
         ref var shape = ref shapes[slot];
         shape = collider.Shape;
-        if (finite) grid.Set(slot, shape.Bounds, collider.Layer, !collider.IsTrigger);
+        if (finite) grid.Set(slot, shape.Bounds, collider.layer, !collider.IsTrigger);
         else grid.Remove(slot);
     }
 
     internal void LayerChanged(Collider collider)
     {
-        if (collider.slot >= 0) grid.SetLayer(collider.slot, collider.Layer);
+        if (collider.slot >= 0) grid.SetLayer(collider.slot, collider.layer);
     }
 
     internal void ReportBadPose(Collider collider) =>
