@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 
@@ -157,6 +158,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
 
     internal void Reindex(Collider collider) => Reindex(collider, collider.Shape.IsFinite);
 
+    // Kept a call of its own: inlined into the step's pass over every collider, it would leave that pass too large for
+    // the compiler to inline the grid's small helpers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     internal void Reindex(Collider collider, bool finite)
     {
         var slot = collider.slot;
