@@ -40,10 +40,10 @@ public sealed partial class PhysicsWorld
     private void FindContacts()
     {
         (previousList, currentList) = (currentList, previousList);
-        currentList.Clear();
-        currentContinues.Clear();
-        if (previousContinues.Length < previousList.Count) previousContinues = new bool[Math.Max(previousList.Count, 2 * previousContinues.Length)];
-        Array.Clear(previousContinues, 0, previousList.Count);
+        previousCount = currentCount;
+        currentCount = 0;
+        if (previousContinues.Length < previousCount) previousContinues = new bool[Math.Max(previousCount, 2 * previousContinues.Length)];
+        Array.Clear(previousContinues, 0, previousCount);
         TakeStepSnapshot();
         found.Clear();
         answers.Clear();
@@ -149,6 +149,13 @@ public sealed partial class PhysicsWorld
         listings++;
         var taken = SortAnswers();
         var pairs = CollectionsMarshal.AsSpan(found);
+        // Every pair found or answered is listed, once.
+        var total = pairs.Length + taken.Length;
+        if (currentList.Length < total)
+        {
+            currentList = new long[Math.Max(total, 2 * currentList.Length)];
+            currentContinues = new bool[currentList.Length];
+        }
         var next = 0;
         var start = 0;
         for (var i = 0; i < colliders.Count; i++)
@@ -159,12 +166,12 @@ public sealed partial class PhysicsWorld
             ref var run = ref runs[slot];
             var last = run.Listing == listings - 1 ? run : default;
             var cursor = last.Start;
-            var first = currentList.Count;
+            var first = currentCount;
             if (stepStates[slot].Answered)
                 for (; next < taken.Length && taken[next].Searcher == i; next++) ListPair(taken[next].Key, last, ref cursor);
             for (var k = start; k < foundEnd[i]; k++) ListPair(pairs[k], last, ref cursor);
             start = foundEnd[i];
-            run = new PairRun(first, currentList.Count, listings);
+            run = new PairRun(first, currentCount, listings);
         }
     }
 
@@ -197,8 +204,8 @@ public sealed partial class PhysicsWorld
         var before = PlaceBefore(key, last, ref cursor);
         var continues = before >= 0;
         if (continues) previousContinues[before] = true;
-        currentList.Add(key);
-        currentContinues.Add(continues);
+        currentList[currentCount] = key;
+        currentContinues[currentCount++] = continues;
     }
 
     // Where the pair stood in the last step's list, or -1. While no collider gained or lost its body a pair keeps its
@@ -206,7 +213,7 @@ public sealed partial class PhysicsWorld
     // step to step. A long run, or a step after keepers changed, asks every pair of the last step instead.
     private int PlaceBefore(long key, in PairRun last, ref int cursor)
     {
-        var previous = CollectionsMarshal.AsSpan(previousList);
+        var previous = previousList;
         if (cursor < last.End && previous[cursor] == key) return cursor++;
         if (last.End - last.Start > ShortRun) return PlaceInPreviousList(key);
         for (var j = last.Start; j < last.End; j++)
@@ -225,7 +232,7 @@ public sealed partial class PhysicsWorld
         {
             previousPlacesListing = listings;
             previousPlaces.Clear();
-            var previous = CollectionsMarshal.AsSpan(previousList);
+            var previous = previousList.AsSpan(0, previousCount);
             for (var j = 0; j < previous.Length; j++) previousPlaces.Add(previous[j], j);
         }
         return previousPlaces.TryGetValue(key, out var place) ? place : -1;
