@@ -34,7 +34,7 @@ public abstract class Collider : Behaviour
     private bool builtFinite = true;
 
     /// <summary>A trigger reports overlaps and blocks nothing.</summary>
-    public bool IsTrigger { get => isTrigger; set { isTrigger = value; physics?.Reindex(this); } }
+    public bool IsTrigger { get => isTrigger; set { isTrigger = value; physics?.TriggerChanged(this); } }
 
     /// <summary>Offset of the volume's centre from the object, in the object's space.</summary>
     public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }

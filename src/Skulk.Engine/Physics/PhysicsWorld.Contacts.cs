@@ -26,6 +26,10 @@ public sealed partial class PhysicsWorld
     private (int X, int Z)[] walkStarts = new (int X, int Z)[64];
     // The slots of this step's bodied triggers.
     private int[] answerCandidates = new int[64];
+    private int answerCandidateCount;
+    // Set when a collider came or went, or its layer, trigger flag or body changed: the next step takes the colliders'
+    // states again.
+    private bool collidersChanged = true;
     // By slot: the searcher's run in the list of pairs, and whether it had an active body, as of its last listing.
     private PairRun[] runs = new PairRun[64];
     private bool[] wasBodied = new bool[64];
@@ -65,7 +69,9 @@ public sealed partial class PhysicsWorld
     }
 
     // Nothing a listener does can run between this and the search, so the copies stay true for it; in a crowd
-    // the search then reads one array instead of hopping between hundreds of collider and body objects.
+    // the search then reads one array instead of hopping between hundreds of collider and body objects. What the
+    // colliders themselves say (slot, layer, body, trigger, place in the list) is taken again only after one of them
+    // changed; what depends on the grid is worked out on every step.
     private void TakeStepSnapshot()
     {
         if (stepStates.Length < slots.Length)
@@ -76,10 +82,33 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref runs, slots.Length);
             Array.Resize(ref wasBodied, slots.Length);
         }
-        keepersChanged = false;
-        // The grid tables holding anything but bodied solids; the bodied triggers, the only ones whose pairs may be
+        if (collidersChanged) TakeColliderStates();
+        else keepersChanged = false;
+        // The grid tables holding anything but bodied solids; the bodied triggers are the only ones whose pairs may be
         // taken from the other side.
         long mixed = 0;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var slot = slotAt[i];
+            ref readonly var state = ref stepStates[slot];
+            var table = grid.CellTableOf(slot);
+            if (table >= 0 && (state.Body == 0 || state.Trigger)) mixed |= 1L << table;
+        }
+        // Far-flung entries are met outside the cell walk, in an order of their own: then every trigger walks. A finite
+        // volume sits in the grid under its current bounds, so its own cells are where its walk would start.
+        var walksAll = grid.HasOversize;
+        foreach (var slot in answerCandidates.AsSpan(0, answerCandidateCount))
+        {
+            stepStates[slot].Answered = !walksAll && shapes[slot].IsFinite
+                && (grid.TablesWanted(collisionRows[stepStates[slot].Layer], GridEntries.All) & mixed) == 0
+                && grid.WalkStart(slot, out walkStarts[slot].X, out walkStarts[slot].Z);
+        }
+    }
+
+    private void TakeColliderStates()
+    {
+        collidersChanged = false;
+        keepersChanged = false;
         var candidates = 0;
         if (answerCandidates.Length < colliders.Count)
         {
@@ -99,19 +128,9 @@ public sealed partial class PhysicsWorld
             wasBodied[slot] = bodied;
             searcherOf[slot] = i;
             slotAt[i] = slot;
-            if (body is not null && trigger) answerCandidates[candidates++] = slot;
-            var table = grid.CellTableOf(slot);
-            if (table >= 0 && (body is null || trigger)) mixed |= 1L << table;
+            if (bodied && trigger) answerCandidates[candidates++] = slot;
         }
-        // Far-flung entries are met outside the cell walk, in an order of their own: then every trigger walks.
-        if (grid.HasOversize) return;
-        // A finite volume sits in the grid under its current bounds, so its own cells are where its walk would start.
-        foreach (var slot in answerCandidates.AsSpan(0, candidates))
-        {
-            stepStates[slot].Answered = shapes[slot].IsFinite
-                && (grid.TablesWanted(collisionRows[stepStates[slot].Layer], GridEntries.All) & mixed) == 0
-                && grid.WalkStart(slot, out walkStarts[slot].X, out walkStarts[slot].Z);
-        }
+        answerCandidateCount = candidates;
     }
 
     // Everything about a candidate but its volume, cheap enough to ask before its bounds are tested: another collider,

@@ -123,6 +123,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         var slot = freeSlots.Count > 0 ? freeSlots.Pop() : NextNewSlot();
         collider.slot = slot;
         slots[slot] = collider;
+        collidersChanged = true;
         colliders.Add(collider);
         collider.AttachedBody = collider.GetComponentInParent<Rigidbody>();
         collider.RefreshVolume();
@@ -135,6 +136,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         slots[collider.slot] = null;
         releasedSlots.Add(collider.slot);
         collider.slot = -1;
+        collidersChanged = true;
         colliders.Remove(collider);
     }
 
@@ -142,21 +144,28 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     {
         if (!bodies.Contains(body)) bodies.Add(body);
         bodiesChanged = true;
+        collidersChanged = true;
     }
 
     internal void Unregister(Rigidbody body)
     {
         bodies.Remove(body);
         bodiesChanged = true;
+        collidersChanged = true;
     }
 
     private void ResolveBodies()
     {
         bodiesChanged = false;
+        collidersChanged = true;
         foreach (var c in colliders) c.AttachedBody = c.GetComponentInParent<Rigidbody>();
     }
 
-    internal void Reindex(Collider collider) => Reindex(collider, collider.Shape.IsFinite);
+    internal void TriggerChanged(Collider collider)
+    {
+        collidersChanged = true;
+        Reindex(collider, collider.Shape.IsFinite);
+    }
 
     // Kept a call of its own: inlined into the step's pass over every collider, it would leave that pass too large for
     // the compiler to inline the grid's small helpers.
@@ -173,6 +182,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
 
     internal void LayerChanged(Collider collider)
     {
+        collidersChanged = true;
         if (collider.slot >= 0) grid.SetLayer(collider.slot, collider.layer);
     }
 

@@ -198,4 +198,23 @@ public class TriggerTests
         host.RunFrames(3);
         Assert.Equal("Enter Stay Exit Enter Stay", volume.Summary());
     }
+
+    // Two solids report nothing; the moment one becomes a trigger the pair is entered, and it is left when it turns back.
+    [Fact]
+    public void ASolidTurnedTriggerWhileOverlappingEntersAndTurnedBackExits()
+    {
+        using var host = new HeadlessHost();
+        var standing = Walker(new Vector3(5f, 0f, 0f), "standing");
+        var log = standing.SceneObject.AddComponent<TriggerLog>();
+        Walker(new Vector3(5.2f, 0f, 0f), "walker");
+        host.RunFrames(3);
+        Assert.Empty(log.Calls);
+        var capsule = standing.GetComponent<CapsuleCollider>()!;
+        capsule.IsTrigger = true;
+        host.RunFrames(3);
+        capsule.IsTrigger = false;
+        host.RunFrames(3);
+        Assert.Equal("Enter Stay Exit", log.Summary());
+        Assert.All(log.Calls, c => Assert.EndsWith(":walker", c));
+    }
 }
