@@ -107,6 +107,8 @@ public sealed partial class PhysicsWorld
         public int Best = -1;
         public float BestDistance = float.PositiveInfinity;
         public RayPart BestPart;
+        // The boxes' face tests divide by the direction; the quotients are worked out once for the whole ray.
+        private readonly Vector3 inverse = Vector3.One / direction;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Test(int id)
@@ -121,7 +123,7 @@ public sealed partial class PhysicsWorld
 
         [MethodImpl(MethodImplOptions.NoInlining)]
         private float TestBox(int id) =>
-            ShapeQueries.RayEntersBox(shapes[id], origin, direction, length, out var t, out var part) ? Keep(id, t, part) : float.PositiveInfinity;
+            ShapeQueries.RayEntersBox(shapes[id], origin, direction, inverse, length, out var t, out var part) ? Keep(id, t, part) : float.PositiveInfinity;
 
         // The offset has just been found outside the volume, which the test would otherwise ask again.
         [MethodImpl(MethodImplOptions.NoInlining)]

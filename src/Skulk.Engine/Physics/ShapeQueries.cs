@@ -23,13 +23,28 @@ public static class ShapeQueries
     /// The distance of <see cref="Raycast"/> for a box, and which face it enters by; the normal follows from
     /// <see cref="EntryNormal"/>, so that a ray testing many volumes works out only the winner's.
     /// </summary>
-    internal static bool RayEntersBox(in Shape shape, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out RayPart part)
+    internal static bool RayEntersBox(in Shape shape, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out RayPart part) =>
+        RayEntersBox(shape, origin, direction, Vector3.One / direction, maxDistance, out distance, out part);
+
+    /// <summary>
+    /// <see cref="RayEntersBox(in Shape, Vector3, Vector3, float, out float, out RayPart)"/> given the inverse of the
+    /// direction, which a ray testing many boxes works out once: an unturned box sees the direction as it is.
+    /// </summary>
+    internal static bool RayEntersBox(in Shape shape, Vector3 origin, Vector3 direction, Vector3 inverse, float maxDistance, out float distance, out RayPart part)
     {
         var o = shape.ToLocal(origin - shape.Center);
         distance = 0f;
         part = default;
         if (shape.ContainsLocal(o)) return false;
-        return RayBox(o, shape.ToLocal(direction), new Vector3(shape.HalfX, shape.HalfY, shape.HalfZ), out distance, out part) && distance <= maxDistance;
+        // Turned by nothing, every component of the direction that the faces' test divides by comes out of the turn
+        // unchanged (only a zero may change its sign, and the test never divides by one).
+        var d = direction;
+        if (shape.Cos != 1f || shape.Sin != 0f)
+        {
+            d = shape.ToLocal(direction);
+            inverse = Vector3.One / d;
+        }
+        return RayBox(o, d, inverse, new Vector3(shape.HalfX, shape.HalfY, shape.HalfZ), out distance, out part) && distance <= maxDistance;
     }
 
     /// <summary>
@@ -51,7 +66,7 @@ public static class ShapeQueries
         if (shape.Radius <= 0f)
         {
             // A sphere or capsule of no radius is a box of its core: the box test, unturned.
-            hit = RayBox(offset, direction, new Vector3(shape.HalfX, shape.HalfY, shape.HalfZ), out distance, out part);
+            hit = RayBox(offset, direction, Vector3.One / direction, new Vector3(shape.HalfX, shape.HalfY, shape.HalfZ), out distance, out part);
         }
         else hit = RayCapsule(offset, direction, shape.HalfY, shape.Radius, out distance, out part);
         return hit && distance <= maxDistance;
@@ -90,26 +105,26 @@ public static class ShapeQueries
 
     // The three pairs of faces in turn, written out rather than indexed: a vector's element by a variable index
     // goes through memory, and the ray tests run for every wall a crewmate looks past.
-    private static bool RayBox(Vector3 o, Vector3 d, Vector3 half, out float t, out RayPart part)
+    // The inverse holds 1 / d lane by lane, the same quotients the faces' test would work out.
+    private static bool RayBox(Vector3 o, Vector3 d, Vector3 inverse, Vector3 half, out float t, out RayPart part)
     {
         float tMin = 0f, tMax = float.MaxValue;
         var axis = -1;
         var sign = 0f;
         t = 0f;
         part = RayPart.None;
-        if (!Slab(o.X, d.X, half.X, 0, ref tMin, ref tMax, ref axis, ref sign)
-            || !Slab(o.Y, d.Y, half.Y, 1, ref tMin, ref tMax, ref axis, ref sign)
-            || !Slab(o.Z, d.Z, half.Z, 2, ref tMin, ref tMax, ref axis, ref sign)) return false;
+        if (!Slab(o.X, d.X, inverse.X, half.X, 0, ref tMin, ref tMax, ref axis, ref sign)
+            || !Slab(o.Y, d.Y, inverse.Y, half.Y, 1, ref tMin, ref tMax, ref axis, ref sign)
+            || !Slab(o.Z, d.Z, inverse.Z, half.Z, 2, ref tMin, ref tMax, ref axis, ref sign)) return false;
         if (axis >= 0) part = (RayPart)(2 * axis + (sign > 0f ? 1 : 0));
         t = tMin;
         return true;
     }
 
     // One pair of faces of a box: narrows [tMin, tMax] and notes the axis and side of the face last entered.
-    private static bool Slab(float oa, float da, float h, int axis, ref float tMin, ref float tMax, ref int enteredAxis, ref float enteredSign)
+    private static bool Slab(float oa, float da, float inv, float h, int axis, ref float tMin, ref float tMax, ref int enteredAxis, ref float enteredSign)
     {
         if (MathF.Abs(da) < 1e-8f) return !(oa < -h || oa > h);
-        var inv = 1f / da;
         var t0 = (-h - oa) * inv;
         var t1 = (h - oa) * inv;
         var sign = -1f;
