@@ -199,8 +199,9 @@ public static class ShapeQueries
     {
         if (a.Kind == ShapeKind.Box && b.Kind == ShapeKind.Box) return BoxesOverlap(a, b);
         if (a.Kind != ShapeKind.Box && b.Kind != ShapeKind.Box) return RoundsOverlap(a, b);
-        // At least one side has a point core, so the signed core distance is exact.
-        return Separation(a.Kind == ShapeKind.Box ? b : a, a.Kind == ShapeKind.Box ? a : b, out _) <= 0f;
+        // At least one side has a point core, so the signed core distance is exact. Each call names its volumes
+        // itself, so no copy of either is made to choose between them.
+        return a.Kind == ShapeKind.Box ? Separation(b, a, out _) <= 0f : Separation(a, b, out _) <= 0f;
     }
 
     // Two point cores that never turn (spheres and capsules): the distance Separation works out, step for step
