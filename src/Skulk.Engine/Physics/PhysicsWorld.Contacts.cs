@@ -20,8 +20,9 @@ public sealed partial class PhysicsWorld
     private readonly List<long> found = new();
     private int[] foundEnd = new int[64];
     private readonly List<AnsweredPair> answers = new();
-    private AnsweredPair[] sortedAnswers = new AnsweredPair[64];
-    private int[] answerStart = new int[64];
+    private PlacedPair[] sortedAnswers = new PlacedPair[64];
+    // After the sort, by place in the collider list: where that searcher's answered pairs end in the sorted ones.
+    private int[] answerEnd = new int[64];
     // By slot, for a trigger whose pairs are taken from the other side: the first cell of its walk along x and z.
     private (int X, int Z)[] walkStarts = new (int X, int Z)[64];
     // The slots of this step's bodied triggers.
@@ -175,7 +176,6 @@ public sealed partial class PhysicsWorld
             currentList = new long[Math.Max(total, 2 * currentList.Length)];
             currentContinues = new bool[currentList.Length];
         }
-        var next = 0;
         var start = 0;
         for (var i = 0; i < colliders.Count; i++)
         {
@@ -186,33 +186,44 @@ public sealed partial class PhysicsWorld
             var last = run.Listing == listings - 1 ? run : default;
             var cursor = last.Start;
             var first = currentCount;
-            if (stepStates[slot].Answered)
-                for (; next < taken.Length && taken[next].Searcher == i; next++) ListPair(taken[next].Key, last, ref cursor);
+            if (stepStates[slot].Answered && taken.Length > 0)
+            {
+                var end = answerEnd[i];
+                for (var k = i == 0 ? 0 : answerEnd[i - 1]; k < end; k++) ListPair(taken[k].Key, last, ref cursor);
+            }
             for (var k = start; k < foundEnd[i]; k++) ListPair(pairs[k], last, ref cursor);
             start = foundEnd[i];
             run = new PairRun(first, currentCount, listings);
         }
     }
 
-    // Grouped by searcher with one counting pass, then each searcher's few put in walk order by insertion.
-    private ReadOnlySpan<AnsweredPair> SortAnswers()
+    // Grouped by searcher with one counting pass, then each searcher's few put in walk order by insertion; searcher i's
+    // come from answerEnd[i - 1] (0 for the first) to answerEnd[i].
+    private ReadOnlySpan<PlacedPair> SortAnswers()
     {
         var taken = CollectionsMarshal.AsSpan(answers);
-        if (taken.Length == 0) return taken;
-        if (sortedAnswers.Length < taken.Length) sortedAnswers = new AnsweredPair[Math.Max(taken.Length, 2 * sortedAnswers.Length)];
-        if (answerStart.Length < colliders.Count + 1) answerStart = new int[Math.Max(colliders.Count + 1, 2 * answerStart.Length)];
-        var starts = answerStart.AsSpan(0, colliders.Count + 1);
-        starts.Clear();
-        foreach (ref readonly var a in taken) starts[a.Searcher + 1]++;
-        for (var i = 1; i < starts.Length; i++) starts[i] += starts[i - 1];
+        if (taken.Length == 0) return default;
+        if (sortedAnswers.Length < taken.Length) sortedAnswers = new PlacedPair[Math.Max(taken.Length, 2 * sortedAnswers.Length)];
+        if (answerEnd.Length < colliders.Count + 1) answerEnd = new int[Math.Max(colliders.Count + 1, 2 * answerEnd.Length)];
+        var ends = answerEnd.AsSpan(0, colliders.Count + 1);
+        ends.Clear();
+        foreach (ref readonly var a in taken) ends[a.Searcher + 1]++;
+        for (var i = 1; i < ends.Length; i++) ends[i] += ends[i - 1];
         var sorted = sortedAnswers.AsSpan(0, taken.Length);
-        foreach (ref readonly var a in taken) sorted[starts[a.Searcher]++] = a;
-        for (var i = 1; i < sorted.Length; i++)
+        // Each searcher's start moves on to its end as its pairs go in.
+        foreach (ref readonly var a in taken) sorted[ends[a.Searcher]++] = new PlacedPair(a.Place, a.Key);
+        var begin = 0;
+        for (var s = 0; s < colliders.Count; s++)
         {
-            var a = sorted[i];
-            var j = i - 1;
-            for (; j >= 0 && sorted[j].Searcher == a.Searcher && sorted[j].Place > a.Place; j--) sorted[j + 1] = sorted[j];
-            sorted[j + 1] = a;
+            var end = ends[s];
+            for (var k = begin + 1; k < end; k++)
+            {
+                var a = sorted[k];
+                var j = k - 1;
+                for (; j >= begin && sorted[j].Place > a.Place; j--) sorted[j + 1] = sorted[j];
+                sorted[j + 1] = a;
+            }
+            begin = end;
         }
         return sorted;
     }
@@ -281,6 +292,9 @@ public sealed partial class PhysicsWorld
     // A pair kept by a searcher that did not walk: that searcher's place in the collider list, where its walk would
     // have met the other one, and the pair.
     private readonly record struct AnsweredPair(int Searcher, long Place, long Key);
+
+    // An answered pair among its searcher's, sorted by where the searcher's walk would have met the other one.
+    private readonly record struct PlacedPair(long Place, long Key);
 
     // One collider's look around itself, handed every grid entry whose bounds meet its own.
     private readonly struct ContactSearch(PhysicsWorld world, int self, int body, int row, bool trigger) : IGridQueryVisitor
