@@ -199,7 +199,8 @@ public sealed partial class SpatialGrid
         var corners = Vector128.Create(box.Min.X, box.Min.Z, box.Max.X, box.Max.Z);
         if (!Vector128.EqualsAll(corners, corners)) return RangeOfUnordered(box);
         var limit = Vector128.Create(1_000_000f);
-        var cells = Vector128.ConvertToInt32(Vector128.Min(Vector128.Max(Vector128.Floor(corners * inverseCell), -limit), limit));
+        // Without a NaN the machine's own minimum, maximum and conversion give exactly the general ones.
+        var cells = Vector128.ConvertToInt32Native(Vector128.MinNative(Vector128.MaxNative(Vector128.Floor(corners * inverseCell), -limit), limit));
         return Range(cells.GetElement(0), cells.GetElement(1), cells.GetElement(2), cells.GetElement(3));
     }
 
