@@ -41,10 +41,14 @@ public sealed partial class World
     }
 
     /// <summary>The world running (or being built) on this thread.</summary>
-    public static World Current => current ?? throw new InvalidOperationException("No world is current on this thread; create one or run a host first.");
+    public static World Current => current ?? NoWorld();
 
     /// <summary>The current world, or null when there is none.</summary>
     public static World? CurrentOrNull => current;
+
+    // Out of line, so that the look-up above is small enough to be inlined where it runs every call (a ray, a post).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static World NoWorld() => throw new InvalidOperationException("No world is current on this thread; create one or run a host first.");
 
     /// <summary>The clock.</summary>
     public GameTime Time { get; }

@@ -66,17 +66,27 @@ internal sealed class CellTable<T> where T : struct
         ref var cell = ref cells[(z - minZ) + (x - minX) * height];
         if (cell.Store is null) cell.Store = new T[8];
         else if (cell.Count == cell.Store.Length) Array.Resize(ref cell.Store, cell.Count * 2);
-        Array.Copy(cell.Store, index, cell.Store, index + 1, cell.Count - index);
+        if (index < cell.Count) cell.Store.AsSpan(index, cell.Count - index).CopyTo(cell.Store.AsSpan(index + 1));
         cell.Store[index] = item;
         cell.Count++;
+    }
+
+    /// <summary>Puts <paramref name="item"/> after the items of a covered cell.</summary>
+    public void Append(int x, int z, in T item)
+    {
+        ref var cell = ref cells[(z - minZ) + (x - minX) * height];
+        if (cell.Store is null) cell.Store = new T[8];
+        else if (cell.Count == cell.Store.Length) Array.Resize(ref cell.Store, cell.Count * 2);
+        cell.Store[cell.Count++] = item;
     }
 
     /// <summary>Takes the item at place <paramref name="index"/> out of a covered cell, keeping the others in their order.</summary>
     public void RemoveAt(int x, int z, int index)
     {
         ref var cell = ref cells[(z - minZ) + (x - minX) * height];
+        var store = cell.Store!;
         cell.Count--;
-        Array.Copy(cell.Store!, index + 1, cell.Store!, index, cell.Count - index);
+        if (index < cell.Count) store.AsSpan(index + 1, cell.Count - index).CopyTo(store.AsSpan(index));
     }
 
     // A cell's items: the first Count places of Store (null until the cell is first used; it stays allocated).

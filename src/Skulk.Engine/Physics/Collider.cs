@@ -20,6 +20,9 @@ public abstract class Collider : Behaviour
     private long builtStamp = -1;
     // Set when the object's layer changes, which the next step's refresh takes in.
     private bool layerChanged;
+    // The object's layer, kept while the collider takes part (it hears of every change), so that the step reads no
+    // scene object for it.
+    internal int layer;
     // The object's transform, kept so that the step's pass over every collider reads one object less per collider.
     private Transform? ownTransform;
     // The object's world scale and turn as of the last build, kept while no rotation, scale or parent up the chain has
@@ -27,9 +30,11 @@ public abstract class Collider : Behaviour
     private long builtTurnStamp = -1;
     private Vector3 builtScale;
     private float builtYaw;
+    // Whether the volume as last built was finite (a new one starts out so, as the default volume is).
+    private bool builtFinite = true;
 
     /// <summary>A trigger reports overlaps and blocks nothing.</summary>
-    public bool IsTrigger { get => isTrigger; set { isTrigger = value; physics?.Reindex(this); } }
+    public bool IsTrigger { get => isTrigger; set { isTrigger = value; physics?.TriggerChanged(this); } }
 
     /// <summary>Offset of the volume's centre from the object, in the object's space.</summary>
     public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }
@@ -79,15 +84,17 @@ public abstract class Collider : Behaviour
             builtYaw = TurnsWithObject ? YawOf(t.Rotation) : 0f;
             builtTurnStamp = turn;
         }
-        var next = BuildShape(t.TransformPoint(Center), builtScale, builtYaw);
-        if (!next.IsFinite && shape.IsFinite) physics?.ReportBadPose(this);
-        shape = next;
-        physics?.Reindex(this);
+        shape = BuildShape(t.TransformPoint(Center), builtScale, builtYaw);
+        var finite = shape.IsFinite;
+        if (!finite && builtFinite) physics?.ReportBadPose(this);
+        builtFinite = finite;
+        physics?.Reindex(this, finite);
     }
 
     /// <summary>Called when the object's layer is set to another one: rays see the new layer at once.</summary>
     internal void LayerChanged()
     {
+        layer = SceneObject.Layer;
         layerChanged = true;
         physics?.LayerChanged(this);
     }
@@ -105,6 +112,7 @@ public abstract class Collider : Behaviour
     protected override void OnEnabled()
     {
         physics = World.GetOrAddSystem<PhysicsWorld>();
+        layer = SceneObject.Layer;
         physics.Register(this);
     }
 

@@ -20,22 +20,35 @@ public sealed partial class PhysicsWorld
     private readonly List<long> found = new();
     private int[] foundEnd = new int[64];
     private readonly List<AnsweredPair> answers = new();
-    private AnsweredPair[] sortedAnswers = new AnsweredPair[64];
-    private int[] answerStart = new int[64];
+    private PlacedPair[] sortedAnswers = new PlacedPair[64];
+    // After the sort, by place in the collider list: where that searcher's answered pairs end in the sorted ones.
+    private int[] answerEnd = new int[64];
     // By slot, for a trigger whose pairs are taken from the other side: the first cell of its walk along x and z.
     private (int X, int Z)[] walkStarts = new (int X, int Z)[64];
     // The slots of this step's bodied triggers.
     private int[] answerCandidates = new int[64];
+    private int answerCandidateCount;
+    // Set when a collider came or went, or its layer, trigger flag or body changed: the next step takes the colliders'
+    // states again.
+    private bool collidersChanged = true;
+    // By slot: the searcher's run in the list of pairs, and whether it had an active body, as of its last listing.
+    private PairRun[] runs = new PairRun[64];
+    private bool[] wasBodied = new bool[64];
+    // Whether some collider gained or lost its active body since the last step, which may hand a pair to another keeper.
+    private bool keepersChanged;
+    private long listings;
+    // Runs longer than this are not scanned for a pair that moved in them.
+    private const int ShortRun = 16;
+    private readonly PairSet previousPlaces = new();
+    private long previousPlacesListing = -1;
 
     private void FindContacts()
     {
-        (previousPairs, currentPairs) = (currentPairs, previousPairs);
         (previousList, currentList) = (currentList, previousList);
-        currentPairs.Clear();
-        currentList.Clear();
-        currentContinues.Clear();
-        if (previousContinues.Length < previousList.Count) previousContinues = new bool[Math.Max(previousList.Count, 2 * previousContinues.Length)];
-        Array.Clear(previousContinues, 0, previousList.Count);
+        previousCount = currentCount;
+        currentCount = 0;
+        if (previousContinues.Length < previousCount) previousContinues = new bool[Math.Max(previousCount, 2 * previousContinues.Length)];
+        Array.Clear(previousContinues, 0, previousCount);
         TakeStepSnapshot();
         found.Clear();
         answers.Clear();
@@ -57,7 +70,9 @@ public sealed partial class PhysicsWorld
     }
 
     // Nothing a listener does can run between this and the search, so the copies stay true for it; in a crowd
-    // the search then reads one array instead of hopping between hundreds of collider and body objects.
+    // the search then reads one array instead of hopping between hundreds of collider and body objects. What the
+    // colliders themselves say (slot, layer, body, trigger, place in the list) is taken again only after one of them
+    // changed; what depends on the grid is worked out on every step.
     private void TakeStepSnapshot()
     {
         if (stepStates.Length < slots.Length)
@@ -65,10 +80,36 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref stepStates, slots.Length);
             Array.Resize(ref searcherOf, slots.Length);
             Array.Resize(ref walkStarts, slots.Length);
+            Array.Resize(ref runs, slots.Length);
+            Array.Resize(ref wasBodied, slots.Length);
         }
-        // The grid tables holding anything but bodied solids; the bodied triggers, the only ones whose pairs may be
+        if (collidersChanged) TakeColliderStates();
+        else keepersChanged = false;
+        // The grid tables holding anything but bodied solids; the bodied triggers are the only ones whose pairs may be
         // taken from the other side.
         long mixed = 0;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var slot = slotAt[i];
+            ref readonly var state = ref stepStates[slot];
+            var table = grid.CellTableOf(slot);
+            if (table >= 0 && (state.Body == 0 || state.Trigger)) mixed |= 1L << table;
+        }
+        // Far-flung entries are met outside the cell walk, in an order of their own: then every trigger walks. A finite
+        // volume sits in the grid under its current bounds, so its own cells are where its walk would start.
+        var walksAll = grid.HasOversize;
+        foreach (var slot in answerCandidates.AsSpan(0, answerCandidateCount))
+        {
+            stepStates[slot].Answered = !walksAll && shapes[slot].IsFinite
+                && (grid.TablesWanted(collisionRows[stepStates[slot].Layer], GridEntries.All) & mixed) == 0
+                && grid.WalkStart(slot, out walkStarts[slot].X, out walkStarts[slot].Z);
+        }
+    }
+
+    private void TakeColliderStates()
+    {
+        collidersChanged = false;
+        keepersChanged = false;
         var candidates = 0;
         if (answerCandidates.Length < colliders.Count)
         {
@@ -79,25 +120,18 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             var slot = c.slot;
-            var layer = c.Layer;
+            var layer = c.layer;
             var body = ActiveBody(c);
             var trigger = c.IsTrigger;
             stepStates[slot] = new StepState { Body = body?.Key ?? 0, Layer = layer, LayerBit = 1 << layer, Trigger = trigger };
+            var bodied = body is not null;
+            keepersChanged |= wasBodied[slot] != bodied;
+            wasBodied[slot] = bodied;
             searcherOf[slot] = i;
             slotAt[i] = slot;
-            if (body is not null && trigger) answerCandidates[candidates++] = slot;
-            var table = grid.CellTableOf(slot);
-            if (table >= 0 && (body is null || trigger)) mixed |= 1L << table;
+            if (bodied && trigger) answerCandidates[candidates++] = slot;
         }
-        // Far-flung entries are met outside the cell walk, in an order of their own: then every trigger walks.
-        if (grid.HasOversize) return;
-        // A finite volume sits in the grid under its current bounds, so its own cells are where its walk would start.
-        foreach (var slot in answerCandidates.AsSpan(0, candidates))
-        {
-            stepStates[slot].Answered = shapes[slot].IsFinite
-                && (grid.TablesWanted(collisionRows[stepStates[slot].Layer], GridEntries.All) & mixed) == 0
-                && grid.WalkStart(slot, out walkStarts[slot].X, out walkStarts[slot].Z);
-        }
+        answerCandidateCount = candidates;
     }
 
     // Everything about a candidate but its volume, cheap enough to ask before its bounds are tested: another collider,
@@ -128,52 +162,110 @@ public sealed partial class PhysicsWorld
     }
 
     // Every searcher's pairs in collider order: the ones it found, or for one whose pairs were taken from the other
-    // side, those sorted into the order of its walk.
+    // side, those sorted into the order of its walk. Each searcher's pairs form one run of the list, noted by its slot
+    // for the next step.
     private void ListPairs()
     {
+        listings++;
         var taken = SortAnswers();
         var pairs = CollectionsMarshal.AsSpan(found);
-        var next = 0;
+        // Every pair found or answered is listed, once.
+        var total = pairs.Length + taken.Length;
+        if (currentList.Length < total)
+        {
+            currentList = new long[Math.Max(total, 2 * currentList.Length)];
+            currentContinues = new bool[currentList.Length];
+        }
         var start = 0;
         for (var i = 0; i < colliders.Count; i++)
         {
-            if (stepStates[slotAt[i]].Answered)
-                for (; next < taken.Length && taken[next].Searcher == i; next++) ListPair(taken[next].Key);
-            for (var k = start; k < foundEnd[i]; k++) ListPair(pairs[k]);
+            var slot = slotAt[i];
+            // Only a bodied collider keeps pairs.
+            if (stepStates[slot].Body == 0) continue;
+            ref var run = ref runs[slot];
+            var last = run.Listing == listings - 1 ? run : default;
+            var cursor = last.Start;
+            var first = currentCount;
+            if (stepStates[slot].Answered && taken.Length > 0)
+            {
+                var end = answerEnd[i];
+                for (var k = i == 0 ? 0 : answerEnd[i - 1]; k < end; k++) ListPair(taken[k].Key, last, ref cursor);
+            }
+            for (var k = start; k < foundEnd[i]; k++) ListPair(pairs[k], last, ref cursor);
             start = foundEnd[i];
+            run = new PairRun(first, currentCount, listings);
         }
     }
 
-    // Grouped by searcher with one counting pass, then each searcher's few put in walk order by insertion.
-    private ReadOnlySpan<AnsweredPair> SortAnswers()
+    // Grouped by searcher with one counting pass, then each searcher's few put in walk order by insertion; searcher i's
+    // come from answerEnd[i - 1] (0 for the first) to answerEnd[i].
+    private ReadOnlySpan<PlacedPair> SortAnswers()
     {
         var taken = CollectionsMarshal.AsSpan(answers);
-        if (taken.Length == 0) return taken;
-        if (sortedAnswers.Length < taken.Length) sortedAnswers = new AnsweredPair[Math.Max(taken.Length, 2 * sortedAnswers.Length)];
-        if (answerStart.Length < colliders.Count + 1) answerStart = new int[Math.Max(colliders.Count + 1, 2 * answerStart.Length)];
-        var starts = answerStart.AsSpan(0, colliders.Count + 1);
-        starts.Clear();
-        foreach (ref readonly var a in taken) starts[a.Searcher + 1]++;
-        for (var i = 1; i < starts.Length; i++) starts[i] += starts[i - 1];
+        if (taken.Length == 0) return default;
+        if (sortedAnswers.Length < taken.Length) sortedAnswers = new PlacedPair[Math.Max(taken.Length, 2 * sortedAnswers.Length)];
+        if (answerEnd.Length < colliders.Count + 1) answerEnd = new int[Math.Max(colliders.Count + 1, 2 * answerEnd.Length)];
+        var ends = answerEnd.AsSpan(0, colliders.Count + 1);
+        ends.Clear();
+        foreach (ref readonly var a in taken) ends[a.Searcher + 1]++;
+        for (var i = 1; i < ends.Length; i++) ends[i] += ends[i - 1];
         var sorted = sortedAnswers.AsSpan(0, taken.Length);
-        foreach (ref readonly var a in taken) sorted[starts[a.Searcher]++] = a;
-        for (var i = 1; i < sorted.Length; i++)
+        // Each searcher's start moves on to its end as its pairs go in.
+        foreach (ref readonly var a in taken) sorted[ends[a.Searcher]++] = new PlacedPair(a.Place, a.Key);
+        var begin = 0;
+        for (var s = 0; s < colliders.Count; s++)
         {
-            var a = sorted[i];
-            var j = i - 1;
-            for (; j >= 0 && sorted[j].Searcher == a.Searcher && sorted[j].Place > a.Place; j--) sorted[j + 1] = sorted[j];
-            sorted[j + 1] = a;
+            var end = ends[s];
+            for (var k = begin + 1; k < end; k++)
+            {
+                var a = sorted[k];
+                var j = k - 1;
+                for (; j >= begin && sorted[j].Place > a.Place; j--) sorted[j + 1] = sorted[j];
+                sorted[j + 1] = a;
+            }
+            begin = end;
         }
         return sorted;
     }
 
-    private void ListPair(long key)
+    // Each pair has one keeper (the bodied one, or of two bodied ones the lower slot) and so comes up once a step.
+    private void ListPair(long key, in PairRun last, ref int cursor)
     {
-        if (!currentPairs.Add(key, currentList.Count)) return;
-        var continues = previousPairs.TryGetValue(key, out var before);
+        var before = PlaceBefore(key, last, ref cursor);
+        var continues = before >= 0;
         if (continues) previousContinues[before] = true;
-        currentList.Add(key);
-        currentContinues.Add(continues);
+        currentList[currentCount] = key;
+        currentContinues[currentCount++] = continues;
+    }
+
+    // Where the pair stood in the last step's list, or -1. While no collider gained or lost its body a pair keeps its
+    // keeper, so it can only stand in the keeper's last run: mostly right at the cursor, as the runs change little from
+    // step to step. A long run, or a step after keepers changed, asks every pair of the last step instead.
+    private int PlaceBefore(long key, in PairRun last, ref int cursor)
+    {
+        var previous = previousList;
+        if (cursor < last.End && previous[cursor] == key) return cursor++;
+        if (last.End - last.Start > ShortRun) return PlaceInPreviousList(key);
+        for (var j = last.Start; j < last.End; j++)
+        {
+            if (previous[j] != key) continue;
+            cursor = j + 1;
+            return j;
+        }
+        return keepersChanged ? PlaceInPreviousList(key) : -1;
+    }
+
+    // The last step's pairs by key, put together on the first question of a step.
+    private int PlaceInPreviousList(long key)
+    {
+        if (previousPlacesListing != listings)
+        {
+            previousPlacesListing = listings;
+            previousPlaces.Clear();
+            var previous = previousList.AsSpan(0, previousCount);
+            for (var j = 0; j < previous.Length; j++) previousPlaces.Add(previous[j], j);
+        }
+        return previousPlaces.TryGetValue(key, out var place) ? place : -1;
     }
 
     private static Rigidbody? ActiveBody(Collider c) => c.AttachedBody is { IsActiveAndEnabled: true } body ? body : null;
@@ -194,9 +286,15 @@ public sealed partial class PhysicsWorld
         public bool Answered;
     }
 
+    // A searcher's pairs in the list of the listing numbered Listing: places Start to End.
+    private readonly record struct PairRun(int Start, int End, long Listing);
+
     // A pair kept by a searcher that did not walk: that searcher's place in the collider list, where its walk would
     // have met the other one, and the pair.
     private readonly record struct AnsweredPair(int Searcher, long Place, long Key);
+
+    // An answered pair among its searcher's, sorted by where the searcher's walk would have met the other one.
+    private readonly record struct PlacedPair(long Place, long Key);
 
     // One collider's look around itself, handed every grid entry whose bounds meet its own.
     private readonly struct ContactSearch(PhysicsWorld world, int self, int body, int row, bool trigger) : IGridQueryVisitor

@@ -32,7 +32,9 @@ public sealed partial class PhysicsWorld
         // counts at once), so the visitor has only the volumes to test.
         var distance = grid.Raycast(origin, dir, length, layerMask.Value, ref visitor);
         if (visitor.Best < 0 || !float.IsFinite(distance)) return false;
-        hit = new RaycastHit(slots[visitor.Best]!, origin + dir * visitor.BestDistance, visitor.BestNormal, visitor.BestDistance);
+        // Only the winner's normal is worked out, from the part of it the ray entered.
+        var normal = ShapeQueries.EntryNormal(shapes[visitor.Best], origin, dir, visitor.BestDistance, visitor.BestPart);
+        hit = new RaycastHit(slots[visitor.Best]!, origin + dir * visitor.BestDistance, normal, visitor.BestDistance);
         return true;
     }
 
@@ -104,7 +106,9 @@ public sealed partial class PhysicsWorld
     {
         public int Best = -1;
         public float BestDistance = float.PositiveInfinity;
-        public Vector3 BestNormal;
+        public RayPart BestPart;
+        // The boxes' face tests divide by the direction; the quotients are worked out once for the whole ray.
+        private readonly Vector3 inverse = Vector3.One / direction;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Test(int id)
@@ -112,19 +116,27 @@ public sealed partial class PhysicsWorld
             // A ray passes a round volume it starts inside, as the full test below would find first: every sight ray
             // starts inside its own crewmate's body, and that answer is worth having without the call.
             ref readonly var shape = ref shapes[id];
-            if (shape.Kind != ShapeKind.Box && shape.ContainsLocal(origin - shape.Center)) return float.PositiveInfinity;
-            return TestVolume(id);
+            if (shape.Kind == ShapeKind.Box) return TestBox(id);
+            var offset = origin - shape.Center;
+            return shape.ContainsLocal(offset) ? float.PositiveInfinity : TestRound(id, offset);
         }
 
         [MethodImpl(MethodImplOptions.NoInlining)]
-        private float TestVolume(int id)
+        private float TestBox(int id) =>
+            ShapeQueries.RayEntersBox(shapes[id], origin, direction, inverse, length, out var t, out var part) ? Keep(id, t, part) : float.PositiveInfinity;
+
+        // The offset has just been found outside the volume, which the test would otherwise ask again.
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private float TestRound(int id, Vector3 offset) =>
+            ShapeQueries.RayEntersRoundFromOutside(shapes[id], offset, direction, length, out var t, out var part) ? Keep(id, t, part) : float.PositiveInfinity;
+
+        private float Keep(int id, float t, RayPart part)
         {
-            if (!ShapeQueries.Raycast(shapes[id], origin, direction, length, out var t, out var normal)) return float.PositiveInfinity;
             if (t < BestDistance)
             {
                 Best = id;
                 BestDistance = t;
-                BestNormal = normal;
+                BestPart = part;
             }
             return t;
         }

@@ -7,29 +7,30 @@ namespace Skulk.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private PairSet previousPairs = new();
-    private PairSet currentPairs = new();
-    private List<long> previousList = new();
-    private List<long> currentList = new();
+    // The pairs of this step and the last in listing order: the first Count places of each array.
+    private long[] previousList = new long[64];
+    private long[] currentList = new long[64];
+    private int previousCount;
+    private int currentCount;
     // Per entry of the two lists: whether the pair also overlapped the step before (for the current one) or still
     // overlaps (for the previous one). The search fills both as it finds pairs, so delivery asks no set again.
-    private List<bool> currentContinues = new();
+    private bool[] currentContinues = new bool[64];
     private bool[] previousContinues = new bool[64];
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
-    public int ContactCount => currentList.Count;
+    public int ContactCount => currentCount;
 
     private void DeliverContacts()
     {
-        var previous = CollectionsMarshal.AsSpan(previousList);
+        var previous = previousList.AsSpan(0, previousCount);
         for (var i = 0; i < previous.Length; i++)
         {
             if (previousContinues[i]) continue;
             // Only pairs whose two colliders still take part hear an exit; a switched-off one just goes quiet.
             if (Resolve(previous[i], out var a, out var b)) Deliver(a, b, Contact.Exit);
         }
-        var current = CollectionsMarshal.AsSpan(currentList);
-        var continuing = CollectionsMarshal.AsSpan(currentContinues);
+        var current = currentList.AsSpan(0, currentCount);
+        var continuing = currentContinues.AsSpan(0, currentCount);
         for (var i = 0; i < current.Length; i++)
         {
             if (!Resolve(current[i], out var a, out var b)) continue;

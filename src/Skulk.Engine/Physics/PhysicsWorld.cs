@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 
@@ -122,6 +123,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         var slot = freeSlots.Count > 0 ? freeSlots.Pop() : NextNewSlot();
         collider.slot = slot;
         slots[slot] = collider;
+        collidersChanged = true;
         colliders.Add(collider);
         collider.AttachedBody = collider.GetComponentInParent<Rigidbody>();
         collider.RefreshVolume();
@@ -134,6 +136,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         slots[collider.slot] = null;
         releasedSlots.Add(collider.slot);
         collider.slot = -1;
+        collidersChanged = true;
         colliders.Remove(collider);
     }
 
@@ -141,31 +144,46 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     {
         if (!bodies.Contains(body)) bodies.Add(body);
         bodiesChanged = true;
+        collidersChanged = true;
     }
 
     internal void Unregister(Rigidbody body)
     {
         bodies.Remove(body);
         bodiesChanged = true;
+        collidersChanged = true;
     }
 
     private void ResolveBodies()
     {
         bodiesChanged = false;
+        collidersChanged = true;
         foreach (var c in colliders) c.AttachedBody = c.GetComponentInParent<Rigidbody>();
     }
 
-    internal void Reindex(Collider collider)
+    internal void TriggerChanged(Collider collider)
     {
-        if (collider.slot < 0) return;
-        shapes[collider.slot] = collider.Shape;
-        if (collider.Shape.IsFinite) grid.Set(collider.slot, collider.Bounds, collider.Layer, !collider.IsTrigger);
-        else grid.Remove(collider.slot);
+        collidersChanged = true;
+        Reindex(collider, collider.Shape.IsFinite);
+    }
+
+    // Kept a call of its own: inlined into the step's pass over every collider, it would leave that pass too large for
+    // the compiler to inline the grid's small helpers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    internal void Reindex(Collider collider, bool finite)
+    {
+        var slot = collider.slot;
+        if (slot < 0) return;
+        ref var shape = ref shapes[slot];
+        shape = collider.Shape;
+        if (finite) grid.Set(slot, shape.Bounds, collider.layer, !collider.IsTrigger);
+        else grid.Remove(slot);
     }
 
     internal void LayerChanged(Collider collider)
     {
-        if (collider.slot >= 0) grid.SetLayer(collider.slot, collider.Layer);
+        collidersChanged = true;
+        if (collider.slot >= 0) grid.SetLayer(collider.slot, collider.layer);
     }
 
     internal void ReportBadPose(Collider collider) =>

@@ -11,46 +11,120 @@ public static class ShapeQueries
     /// </summary>
     public static bool Raycast(in Shape shape, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
-        distance = 0f;
         normal = default;
-        // A round volume never turns, so its own frame is the world's moved to its centre.
-        var round = shape.Kind != ShapeKind.Box;
-        var o = round ? origin - shape.Center : shape.ToLocal(origin - shape.Center);
+        var hit = shape.Kind == ShapeKind.Box
+            ? RayEntersBox(shape, origin, direction, maxDistance, out distance, out var part)
+            : RayEntersRound(shape, origin - shape.Center, direction, maxDistance, out distance, out part);
+        if (hit) normal = EntryNormal(shape, origin, direction, distance, part);
+        return hit;
+    }
+
+    /// <summary>
+    /// The distance of <see cref="Raycast"/> for a box, and which face it enters by; the normal follows from
+    /// <see cref="EntryNormal"/>, so that a ray testing many volumes works out only the winner's.
+    /// </summary>
+    internal static bool RayEntersBox(in Shape shape, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out RayPart part) =>
+        RayEntersBox(shape, origin, direction, Vector3.One / direction, maxDistance, out distance, out part);
+
+    /// <summary>
+    /// <see cref="RayEntersBox(in Shape, Vector3, Vector3, float, out float, out RayPart)"/> given the inverse of the
+    /// direction, which a ray testing many boxes works out once: an unturned box sees the direction as it is.
+    /// </summary>
+    internal static bool RayEntersBox(in Shape shape, Vector3 origin, Vector3 direction, Vector3 inverse, float maxDistance, out float distance, out RayPart part)
+    {
+        var o = shape.ToLocal(origin - shape.Center);
+        distance = 0f;
+        part = default;
         if (shape.ContainsLocal(o)) return false;
-        var d = round ? direction : shape.ToLocal(direction);
+        // Turned by nothing, every component of the direction that the faces' test divides by comes out of the turn
+        // unchanged (only a zero may change its sign, and the test never divides by one).
+        var d = direction;
+        if (shape.Cos != 1f || shape.Sin != 0f)
+        {
+            d = shape.ToLocal(direction);
+            inverse = Vector3.One / d;
+        }
+        return RayBox(o, d, inverse, new Vector3(shape.HalfX, shape.HalfY, shape.HalfZ), out distance, out part) && distance <= maxDistance;
+    }
+
+    /// <summary>
+    /// The distance of <see cref="Raycast"/> for a sphere or capsule, given the origin as an offset from its centre
+    /// that the caller has already found outside it (a round volume never turns); which part of it is entered.
+    /// </summary>
+    internal static bool RayEntersRound(in Shape shape, Vector3 offset, Vector3 direction, float maxDistance, out float distance, out RayPart part)
+    {
+        distance = 0f;
+        part = default;
+        if (shape.ContainsLocal(offset)) return false;
+        return RayEntersRoundFromOutside(shape, offset, direction, maxDistance, out distance, out part);
+    }
+
+    /// <summary><see cref="RayEntersRound"/> for an offset already known to lie outside the volume.</summary>
+    internal static bool RayEntersRoundFromOutside(in Shape shape, Vector3 offset, Vector3 direction, float maxDistance, out float distance, out RayPart part)
+    {
         bool hit;
-        Vector3 localNormal;
         if (shape.Radius <= 0f)
-            hit = RayBox(o, d, new Vector3(shape.HalfX, shape.HalfY, shape.HalfZ), out distance, out localNormal);
-        else
-            hit = RayCapsule(o, d, shape.HalfY, shape.Radius, out distance, out localNormal);
-        if (!hit || distance > maxDistance) return false;
-        normal = round ? localNormal : shape.ToWorld(localNormal);
-        return true;
+        {
+            // A sphere or capsule of no radius is a box of its core: the box test, unturned.
+            hit = RayBox(offset, direction, Vector3.One / direction, new Vector3(shape.HalfX, shape.HalfY, shape.HalfZ), out distance, out part);
+        }
+        else hit = RayCapsule(offset, direction, shape.HalfY, shape.Radius, out distance, out part);
+        return hit && distance <= maxDistance;
+    }
+
+    /// <summary>The normal of the volume where a ray entered it, at <paramref name="distance"/> by <paramref name="part"/>.</summary>
+    internal static Vector3 EntryNormal(in Shape shape, Vector3 origin, Vector3 direction, float distance, RayPart part)
+    {
+        if (part <= RayPart.None)
+        {
+            var local = part switch
+            {
+                RayPart.MinusX => new Vector3(-1f, 0f, 0f),
+                RayPart.PlusX => new Vector3(1f, 0f, 0f),
+                RayPart.MinusY => new Vector3(0f, -1f, 0f),
+                RayPart.PlusY => new Vector3(0f, 1f, 0f),
+                RayPart.MinusZ => new Vector3(0f, 0f, -1f),
+                RayPart.PlusZ => new Vector3(0f, 0f, 1f),
+                // Entered from no face: the box test gave a zero normal.
+                _ => default,
+            };
+            return shape.Kind == ShapeKind.Box ? shape.ToWorld(local) : local;
+        }
+        var o = origin - shape.Center;
+        if (part == RayPart.Side)
+        {
+            var p = o + direction * distance;
+            return Vector3.Normalize(new Vector3(p.X, 0f, p.Z));
+        }
+        // The lower cap's centre is the upper one's negated, signed zeros and all, as the test took it.
+        var top = new Vector3(0f, shape.HalfY, 0f);
+        var cap = part == RayPart.TopCap ? top : -top;
+        var n = o - cap + direction * distance;
+        return n.LengthSquared() > 0f ? Vector3.Normalize(n) : -direction;
     }
 
     // The three pairs of faces in turn, written out rather than indexed: a vector's element by a variable index
     // goes through memory, and the ray tests run for every wall a crewmate looks past.
-    private static bool RayBox(Vector3 o, Vector3 d, Vector3 half, out float t, out Vector3 normal)
+    // The inverse holds 1 / d lane by lane, the same quotients the faces' test would work out.
+    private static bool RayBox(Vector3 o, Vector3 d, Vector3 inverse, Vector3 half, out float t, out RayPart part)
     {
         float tMin = 0f, tMax = float.MaxValue;
         var axis = -1;
         var sign = 0f;
         t = 0f;
-        normal = default;
-        if (!Slab(o.X, d.X, half.X, 0, ref tMin, ref tMax, ref axis, ref sign)
-            || !Slab(o.Y, d.Y, half.Y, 1, ref tMin, ref tMax, ref axis, ref sign)
-            || !Slab(o.Z, d.Z, half.Z, 2, ref tMin, ref tMax, ref axis, ref sign)) return false;
-        normal = axis switch { 0 => new Vector3(sign, 0f, 0f), 1 => new Vector3(0f, sign, 0f), 2 => new Vector3(0f, 0f, sign), _ => default };
+        part = RayPart.None;
+        if (!Slab(o.X, d.X, inverse.X, half.X, 0, ref tMin, ref tMax, ref axis, ref sign)
+            || !Slab(o.Y, d.Y, inverse.Y, half.Y, 1, ref tMin, ref tMax, ref axis, ref sign)
+            || !Slab(o.Z, d.Z, inverse.Z, half.Z, 2, ref tMin, ref tMax, ref axis, ref sign)) return false;
+        if (axis >= 0) part = (RayPart)(2 * axis + (sign > 0f ? 1 : 0));
         t = tMin;
         return true;
     }
 
     // One pair of faces of a box: narrows [tMin, tMax] and notes the axis and side of the face last entered.
-    private static bool Slab(float oa, float da, float h, int axis, ref float tMin, ref float tMax, ref int enteredAxis, ref float enteredSign)
+    private static bool Slab(float oa, float da, float inv, float h, int axis, ref float tMin, ref float tMax, ref int enteredAxis, ref float enteredSign)
     {
         if (MathF.Abs(da) < 1e-8f) return !(oa < -h || oa > h);
-        var inv = 1f / da;
         var t0 = (-h - oa) * inv;
         var t1 = (h - oa) * inv;
         var sign = -1f;
@@ -65,10 +139,10 @@ public static class ShapeQueries
         return !(tMin > tMax);
     }
 
-    private static bool RayCapsule(Vector3 o, Vector3 d, float halfSegment, float r, out float t, out Vector3 normal)
+    private static bool RayCapsule(Vector3 o, Vector3 d, float halfSegment, float r, out float t, out RayPart part)
     {
         t = float.MaxValue;
-        normal = default;
+        part = RayPart.None;
         var a = d.X * d.X + d.Z * d.Z;
         if (a > 1e-10f)
         {
@@ -82,14 +156,13 @@ public static class ShapeQueries
                 if (t0 >= 0f && MathF.Abs(y) <= halfSegment)
                 {
                     t = t0;
-                    var p = o + d * t0;
-                    normal = Vector3.Normalize(new Vector3(p.X, 0f, p.Z));
+                    part = RayPart.Side;
                 }
             }
         }
         var top = new Vector3(0f, halfSegment, 0f);
-        if (!CapBehindWall(o, top, r, t)) RaySphere(o, d, top, r, ref t, ref normal);
-        if (halfSegment > 0f && !CapBehindWall(o, -top, r, t)) RaySphere(o, d, -top, r, ref t, ref normal);
+        if (!CapBehindWall(o, top, r, t) && RaySphere(o, d, top, r, ref t)) part = RayPart.TopCap;
+        if (halfSegment > 0f && !CapBehindWall(o, -top, r, t) && RaySphere(o, d, -top, r, ref t)) part = RayPart.BottomCap;
         return t != float.MaxValue;
     }
 
@@ -103,19 +176,19 @@ public static class ShapeQueries
         return (o - cap).LengthSquared() > reach * reach * 1.01f;
     }
 
-    private static void RaySphere(Vector3 o, Vector3 d, Vector3 c, float r, ref float best, ref Vector3 normal)
+    // True when the ball is entered before the best hit so far, which it then becomes.
+    private static bool RaySphere(Vector3 o, Vector3 d, Vector3 c, float r, ref float best)
     {
         var m = o - c;
         var b = Vector3.Dot(m, d);
         var cc = m.LengthSquared() - r * r;
-        if (cc > 0f && b > 0f) return;
+        if (cc > 0f && b > 0f) return false;
         var disc = b * b - cc;
-        if (disc < 0f) return;
+        if (disc < 0f) return false;
         var t = MathF.Max(0f, -b - MathF.Sqrt(disc));
-        if (t >= best) return;
+        if (t >= best) return false;
         best = t;
-        var n = m + d * t;
-        normal = n.LengthSquared() > 0f ? Vector3.Normalize(n) : -d;
+        return true;
     }
 
     /// <summary>True when the two volumes share a point (touching counts).</summary>
@@ -126,8 +199,9 @@ public static class ShapeQueries
     {
         if (a.Kind == ShapeKind.Box && b.Kind == ShapeKind.Box) return BoxesOverlap(a, b);
         if (a.Kind != ShapeKind.Box && b.Kind != ShapeKind.Box) return RoundsOverlap(a, b);
-        // At least one side has a point core, so the signed core distance is exact.
-        return Separation(a.Kind == ShapeKind.Box ? b : a, a.Kind == ShapeKind.Box ? a : b, out _) <= 0f;
+        // At least one side has a point core, so the signed core distance is exact. Each call names its volumes
+        // itself, so no copy of either is made to choose between them.
+        return a.Kind == ShapeKind.Box ? Separation(b, a, out _) <= 0f : Separation(a, b, out _) <= 0f;
     }
 
     // Two point cores that never turn (spheres and capsules): the distance Separation works out, step for step

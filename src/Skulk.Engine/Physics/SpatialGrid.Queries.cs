@@ -7,6 +7,7 @@ namespace Skulk.Engine.Physics;
 
 public sealed partial class SpatialGrid
 {
+    private (int Id, int X, int Z, long Edits, int Place) lastPlace = (-1, 0, 0, 0, 0);
     private readonly (int Mask, long Used, long Tables)[] lastWanted = [(0, -1L, 0L), (0, -1L, 0L), (0, -1L, 0L)];
 
     /// <summary>Appends to <paramref name="results"/> every id whose bounds meet <paramref name="box"/>, once each.</summary>
@@ -47,12 +48,14 @@ public sealed partial class SpatialGrid
                 OfferAll(cells, query, mark, ref visitor);
                 continue;
             }
+            // An entry sits once in a cell and in one table only, so a walk of one cell meets none twice.
+            var marks = range.MinX != range.MaxX || range.MinZ != range.MaxZ;
             for (var cx = range.MinX; cx <= range.MaxX; cx++)
             for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
             {
                 var ids = cells.Get(cx, cz);
                 for (var start = 0; start < ids.Length; start += 64)
-                    OfferCell(ids.Slice(start, Math.Min(64, ids.Length - start)), query, mark, ref visitor);
+                    OfferCell(ids.Slice(start, Math.Min(64, ids.Length - start)), query, mark, marks, ref visitor);
             }
         }
     }
@@ -94,7 +97,7 @@ public sealed partial class SpatialGrid
     // earlier cell from being visited twice. An entry that fails here fails in every cell, so marking only the ones that
     // pass visits exactly what marking all of them would.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void OfferCell<TVisitor>(ReadOnlySpan<int> ids, in QueryBox box, int mark, ref TVisitor visitor)
+    private void OfferCell<TVisitor>(ReadOnlySpan<int> ids, in QueryBox box, int mark, bool marks, ref TVisitor visitor)
         where TVisitor : struct, IGridQueryVisitor
     {
         ulong passed = 0;
@@ -107,9 +110,12 @@ public sealed partial class SpatialGrid
         for (; passed != 0; passed &= passed - 1)
         {
             var id = ids[BitOperations.TrailingZeroCount(passed)];
-            ref var entry = ref entries[id];
-            if (entry.Stamp == mark) continue;
-            entry.Stamp = mark;
+            if (marks)
+            {
+                ref var entry = ref entries[id];
+                if (entry.Stamp == mark) continue;
+                entry.Stamp = mark;
+            }
             visitor.Visit(id);
         }
     }
@@ -182,8 +188,12 @@ public sealed partial class SpatialGrid
         var cx = Math.Max(at.MinX, x);
         var cz = Math.Max(at.MinZ, z);
         var table = tableOf[id];
-        var place = tables[table]!.Get(cx, cz).IndexOf(id);
-        return ((long)table << 52) | ((long)(cx - x) << 36) | ((long)(cz - z) << 20) | (uint)place;
+        // A searcher asks this for itself once per pair it answers, mostly of the same cell: the last answer is kept
+        // while no entry has come into or left a cell.
+        ref var last = ref lastPlace;
+        if (id != last.Id || cx != last.X || cz != last.Z || cellEdits != last.Edits)
+            last = (id, cx, cz, cellEdits, tables[table]!.Get(cx, cz).IndexOf(id));
+        return ((long)table << 52) | ((long)(cx - x) << 36) | ((long)(cz - z) << 20) | (uint)last.Place;
     }
 
     private readonly struct Collector(List<int> results) : IGridQueryVisitor

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Skulk.Engine.Physics;
@@ -31,6 +32,8 @@ public sealed partial class SpatialGrid
     private Entry[] entries = new Entry[64];
     private int[] tableOf = new int[64];
     private int stamp;
+    // Counts the times an entry came into or left cells, so that what depends on the places in cells can be kept.
+    private long cellEdits;
 
     /// <summary>Creates a grid whose square cells have the given side.</summary>
     public SpatialGrid(float cellSize = 2f)
@@ -72,7 +75,7 @@ public sealed partial class SpatialGrid
         // already sits in are covered, which spares the question for an entry that stays in its cells.
         var stays = current.Present && !current.Oversize && current.SameCells(range);
         if (!range.Oversize && !stays && !(cells.CanCover(range.MinX, range.MinZ, range.MaxX, range.MaxZ)
-            && (!isSolid || rayCells.CanCover(range.MinX, range.MinZ, range.MaxX, range.MaxZ)))) range = range with { Oversize = true };
+            && (!isSolid || rayCells.CanCover(range.MinX, range.MinZ, range.MaxX, range.MaxZ)))) range.Oversize = true;
         entry.Bounds = box;
         if (stays || (current.Present && current.SameCells(range)))
         {
@@ -124,6 +127,7 @@ public sealed partial class SpatialGrid
 
     private void Link(int id, in CellRange range)
     {
+        cellEdits++;
         if (range.Oversize) { oversize.Add(id); return; }
         var table = tableOf[id];
         var cells = tables[table]!;
@@ -135,7 +139,7 @@ public sealed partial class SpatialGrid
         for (var cx = range.MinX; cx <= range.MaxX; cx++)
         for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
         {
-            cells.Insert(cx, cz, cells.Get(cx, cz).Length, id);
+            cells.Append(cx, cz, id);
             if (!solid) continue;
             // After every solid of a lower or the same layer: the order a walk over the layer tables would take.
             var items = rayCells.Get(cx, cz);
@@ -147,6 +151,7 @@ public sealed partial class SpatialGrid
 
     private void Unlink(int id, in CellRange range)
     {
+        cellEdits++;
         if (range.Oversize) { oversize.Remove(id); return; }
         var table = tableOf[id];
         var cells = tables[table]!;
@@ -164,14 +169,18 @@ public sealed partial class SpatialGrid
     private void UpdateRayItems(int id, in CellRange range)
     {
         ref var entry = ref entries[id];
+        var fresh = new RayItem(id, entry.LiveBit, entry.Bounds);
         for (var cx = range.MinX; cx <= range.MaxX; cx++)
         for (var cz = range.MinZ; cz <= range.MaxZ; cz++)
         {
-            var at = RayItemIndex(cx, cz, id);
-            if (at < 0) continue;
-            ref var item = ref rayCells.Items(cx, cz)[at];
-            item.SetBounds(entry.Bounds);
-            item.LiveBit = entry.LiveBit;
+            // The entry's cells are covered: it was linked into them.
+            var items = rayCells.Items(cx, cz);
+            for (var i = 0; i < items.Length; i++)
+            {
+                if (items[i].Id != id) continue;
+                items[i] = fresh;
+                break;
+            }
         }
     }
 
@@ -183,11 +192,25 @@ public sealed partial class SpatialGrid
         return -1;
     }
 
+    // The four cell numbers of the ground rectangle in one vector: the same product, floor and clamp as Cell, which
+    // gives exactly its numbers. A box with a NaN (only ever a query's) takes the one-by-one way.
     private CellRange RangeOf(in Aabb box)
     {
-        var r = new CellRange(Cell(box.Min.X), Cell(box.Min.Z), Cell(box.Max.X), Cell(box.Max.Z));
-        var count = (long)(r.MaxX - r.MinX + 1) * (r.MaxZ - r.MinZ + 1);
-        return r with { Oversize = count > MaxCellsPerEntry };
+        var corners = Vector128.Create(box.Min.X, box.Min.Z, box.Max.X, box.Max.Z);
+        if (!Vector128.EqualsAll(corners, corners)) return RangeOfUnordered(box);
+        var limit = Vector128.Create(1_000_000f);
+        // Without a NaN the machine's own minimum, maximum and conversion give exactly the general ones.
+        var cells = Vector128.ConvertToInt32Native(Vector128.MinNative(Vector128.MaxNative(Vector128.Floor(corners * inverseCell), -limit), limit));
+        return Range(cells.GetElement(0), cells.GetElement(1), cells.GetElement(2), cells.GetElement(3));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private CellRange RangeOfUnordered(in Aabb box) => Range(Cell(box.Min.X), Cell(box.Min.Z), Cell(box.Max.X), Cell(box.Max.Z));
+
+    private static CellRange Range(int minX, int minZ, int maxX, int maxZ)
+    {
+        var count = (long)(maxX - minX + 1) * (maxZ - minZ + 1);
+        return new CellRange(minX, minZ, maxX, maxZ, count > MaxCellsPerEntry);
     }
 
     private int Cell(float v) => (int)Math.Clamp(MathF.Floor(v * inverseCell), -1_000_000f, 1_000_000f);
@@ -217,6 +240,7 @@ public sealed partial class SpatialGrid
         public Aabb Bounds
         {
             readonly get => new(new Vector3(Footprint.GetElement(0), MinY, Footprint.GetElement(1)), new Vector3(Footprint.GetElement(2), MaxY, Footprint.GetElement(3)));
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
             set
             {
                 Footprint = Vector128.Create(value.Min.X, value.Min.Z, value.Max.X, value.Max.Z);
@@ -253,10 +277,29 @@ public sealed partial class SpatialGrid
         }
     }
 
-    private record struct CellRange(int MinX, int MinZ, int MaxX, int MaxZ)
+    // The cells an entry or a query covers; the default one stands for an absent entry. Plain fields, so that working
+    // one out in every move and query is a few register moves rather than a constructor call.
+    private struct CellRange
     {
-        public bool Present { get; init; } = true;
-        public bool Oversize { get; init; }
+        public readonly int MinX;
+        public readonly int MinZ;
+        public readonly int MaxX;
+        public readonly int MaxZ;
+        public readonly bool Present;
+        public bool Oversize;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public CellRange(int minX, int minZ, int maxX, int maxZ, bool oversize)
+        {
+            MinX = minX;
+            MinZ = minZ;
+            MaxX = maxX;
+            MaxZ = maxZ;
+            Present = true;
+            Oversize = oversize;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public readonly bool SameCells(in CellRange o) => MinX == o.MinX && MinZ == o.MinZ && MaxX == o.MaxX && MaxZ == o.MaxZ && Oversize == o.Oversize;
     }
 }

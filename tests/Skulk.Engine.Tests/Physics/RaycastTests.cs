@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skulk.Engine.Core;
 using Skulk.Engine.Diagnostics;
 using Skulk.Engine.Physics;
 using Skulk.Engine.Platform;
@@ -87,6 +88,37 @@ public class RaycastTests
         Assert.Equal(2, PhysicsWorld.Current.OverlapSphere(Vector3.Zero, 2f, found));
         Assert.Contains(found, c => c.IsTrigger);
         Assert.Single(Skulk.Engine.Physics.Physics.OverlapSphere(Vector3.Zero, 1.6f));
+    }
+
+    // Each ray, and the surface normal where it must come out: a face of a turned box, the round side and the upper
+    // end of a capsule, a ball, and a capsule met inside the bounds of a box behind it, which the walk tests first.
+    public static TheoryData<Vector3, Vector3, string, Vector3> NormalCases() => new()
+    {
+        { new Vector3(0f, 1f, 20f), Vector3.UnitX, "turned", new Vector3(-MathF.Cos(MathF.PI / 6f), 0f, MathF.Sin(MathF.PI / 6f)) },
+        { new Vector3(0f, 1f, 0f), Vector3.UnitX, "walker", -Vector3.UnitX },
+        { new Vector3(10.1f, 3f, 0f), -Vector3.UnitY, "walker", Vector3.Normalize(new Vector3(0.1f, MathF.Sqrt(0.08f), 0f)) },
+        { new Vector3(0f, 1f, -10f), Vector3.UnitX, "ball", -Vector3.UnitX },
+        { new Vector3(21.15f, 1f, 6f), -Vector3.UnitZ, "near", new Vector3(0.5f, 0f, MathF.Sqrt(0.0675f) / 0.3f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NormalCases))]
+    public void HitNormalsAreThoseOfTheSurfaceHitFirst(Vector3 from, Vector3 direction, string name, Vector3 normal)
+    {
+        using var host = new HeadlessHost();
+        Wall(new Vector3(6f, 1f, 20f), new Vector3(2f, 2f, 2f), yaw: 30f).SceneObject.Name = "turned";
+        Walker(new Vector3(10f, 0f, 0f));
+        var ball = new SceneObject("ball");
+        ball.Transform.Position = new Vector3(6f, 1f, -10f);
+        ball.AddComponent<SphereCollider>().Radius = 1f;
+        Wall(new Vector3(21.15f, 1f, 0.5f), new Vector3(0.6f, 2f, 0.6f)).SceneObject.Name = "far";
+        Walker(new Vector3(21f, 0f, 1.5f), "near");
+        host.RunFrames(1);
+        Assert.True(PhysicsWorld.Current.Raycast(from, direction, 30f, out var hit));
+        Assert.Equal(name, hit.SceneObject.Name);
+        Assert.Equal(normal.X, hit.Normal.X, 4);
+        Assert.Equal(normal.Y, hit.Normal.Y, 4);
+        Assert.Equal(normal.Z, hit.Normal.Z, 4);
     }
 
     [Theory]

@@ -123,4 +123,36 @@ public class SpatialGridTests
         grid.Query(new Aabb(new Vector3(-31f, 0f, -1f), new Vector3(1f, 1f, 41f)), found);
         Assert.Equal(new[] { 0, 2 }, found.OrderBy(i => i));
     }
+
+    // Entries on cell edges (negative zero and exact multiples of the cell side among them) and one far away; each
+    // query must find exactly the entries whose bounds meet it, as a test of every entry finds them.
+    [Theory]
+    [InlineData(-0f, -0f, 0f, 0f)]
+    [InlineData(-2f, -2f, -2f, -2f)]
+    [InlineData(1.999999f, -4f, 2f, -2f)]
+    [InlineData(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity, -3f, 0f, float.PositiveInfinity)]
+    [InlineData(float.NaN, 0f, 4f, 4f)]
+    [InlineData(-4f, -4f, 4f, float.NaN)]
+    [InlineData(899_000f, 899_000f, 901_000f, 901_000f)]
+    public void QueriesOnCellEdgesAndUnboundedFindWhatMeetsThem(float minX, float minZ, float maxX, float maxZ)
+    {
+        var grid = new SpatialGrid(2f);
+        var boxes = new List<Aabb>
+        {
+            new(new Vector3(-2f, 0f, -2f), new Vector3(-0f, 1f, -0f)),
+            new(new Vector3(0f, 0f, 0f), new Vector3(2f, 1f, 2f)),
+            new(new Vector3(-4f, 0f, 1f), new Vector3(-2f, 1f, 3f)),
+            new(new Vector3(2f, 0f, -4f), new Vector3(2.5f, 1f, -2f)),
+            new(new Vector3(-0.1f, 0f, -0.1f), new Vector3(0.1f, 1f, 0.1f)),
+            new(new Vector3(900_000f, 0f, 900_000f), new Vector3(900_001f, 1f, 900_001f)),
+        };
+        for (var i = 0; i < boxes.Count; i++) grid.Set(i, boxes[i]);
+        var query = new Aabb(new Vector3(minX, 0f, minZ), new Vector3(maxX, 1f, maxZ));
+        var found = new List<int>();
+        grid.Query(query, found);
+        var expected = Enumerable.Range(0, boxes.Count).Where(i => boxes[i].Intersects(query));
+        Assert.Equal(expected, found.Order());
+        Assert.Equal(found.Count, found.Distinct().Count());
+    }
 }

@@ -159,4 +159,62 @@ public class TriggerTests
         Assert.StartsWith("Enter", replacement.Summary());
         Assert.Equal(2, body.Calls.Count(c => c == "Enter:volume"));
     }
+
+    // Two bodied colliders share a pair kept by the lower slot; when one loses its body the other keeps it. Either
+    // way the overlap goes on, so it is a stay throughout.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void APairThatChangesKeeperGoesOnAsAStay(bool volumeFirst, bool volumeLosesBody)
+    {
+        using var host = new HeadlessHost();
+        var walker = volumeFirst ? null : Walker(new Vector3(5f, 0f, 0f));
+        var volume = TriggerVolume(new Vector3(5f, 1f, 0f), new Vector3(2f, 2f, 2f));
+        var volumeBody = volume.SceneObject.AddComponent<Rigidbody>();
+        volumeBody.IsKinematic = true;
+        walker ??= Walker(new Vector3(5f, 0f, 0f));
+        host.RunFrames(3);
+        (volumeLosesBody ? volumeBody : walker).Enabled = false;
+        host.RunFrames(3);
+        (volumeLosesBody ? volumeBody : walker).Enabled = true;
+        host.RunFrames(3);
+        Assert.Equal("Enter Stay", volume.Summary());
+        Assert.All(volume.Calls, c => Assert.EndsWith(":walker", c));
+    }
+
+    // With neither body left the two cannot pair: the overlap ends with an exit, and a fresh enter follows.
+    [Fact]
+    public void APairLeftWithoutBodiesEndsWithAnExit()
+    {
+        using var host = new HeadlessHost();
+        var volume = TriggerVolume(new Vector3(5f, 1f, 0f), new Vector3(2f, 2f, 2f));
+        var walker = Walker(new Vector3(5f, 0f, 0f));
+        host.RunFrames(3);
+        walker.Enabled = false;
+        host.RunFrames(3);
+        walker.Enabled = true;
+        host.RunFrames(3);
+        Assert.Equal("Enter Stay Exit Enter Stay", volume.Summary());
+    }
+
+    // Two solids report nothing; the moment one becomes a trigger the pair is entered, and it is left when it turns back.
+    [Fact]
+    public void ASolidTurnedTriggerWhileOverlappingEntersAndTurnedBackExits()
+    {
+        using var host = new HeadlessHost();
+        var standing = Walker(new Vector3(5f, 0f, 0f), "standing");
+        var log = standing.SceneObject.AddComponent<TriggerLog>();
+        Walker(new Vector3(5.2f, 0f, 0f), "walker");
+        host.RunFrames(3);
+        Assert.Empty(log.Calls);
+        var capsule = standing.GetComponent<CapsuleCollider>()!;
+        capsule.IsTrigger = true;
+        host.RunFrames(3);
+        capsule.IsTrigger = false;
+        host.RunFrames(3);
+        Assert.Equal("Enter Stay Exit", log.Summary());
+        Assert.All(log.Calls, c => Assert.EndsWith(":walker", c));
+    }
 }
