@@ -9,7 +9,7 @@ using RL = Raylib_cs.Raylib;
 namespace Skulk.Engine.Tests.Rendering;
 
 [Collection(WindowCollection.Name)]
-public unsafe class GlyphMarginTests
+public class GlyphMarginTests
 {
     private const int Width = 256, Height = 64;
 
@@ -50,29 +50,7 @@ public unsafe class GlyphMarginTests
         Assert.InRange(worst, 0, 1);
     }
 
-    private static byte[] Draw(Font font, float fontSize, Vector2 at)
-    {
-        var target = RL.LoadRenderTexture(Width, Height);
-        try
-        {
-            RL.BeginTextureMode(target);
-            RL.ClearBackground(new Raylib_cs.Color(20, 24, 40, 255));
-            RL.DrawTextEx(font, "Skulk 0/8 Wq", at, fontSize, 0f, Raylib_cs.Color.White);
-            RL.EndTextureMode();
-            var image = RL.LoadImageFromTexture(target.Texture);
-            try
-            {
-                RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                return new ReadOnlySpan<byte>(image.Data, Width * Height * 4).ToArray();
-            }
-            finally
-            {
-                RL.UnloadImage(image);
-            }
-        }
-        finally
-        {
-            RL.UnloadRenderTexture(target);
-        }
-    }
+    private static byte[] Draw(Font font, float fontSize, Vector2 at) =>
+        OffscreenPixels.Draw(Width, Height, new Raylib_cs.Color(20, 24, 40, 255),
+            () => RL.DrawTextEx(font, "Skulk 0/8 Wq", at, fontSize, 0f, Raylib_cs.Color.White));
 }

@@ -7,7 +7,7 @@ using RL = Raylib_cs.Raylib;
 namespace Skulk.Engine.Tests.Rendering;
 
 [Collection(WindowCollection.Name)]
-public unsafe class RoundedFillTests
+public class RoundedFillTests
 {
     private const int Width = 256, Height = 160;
 
@@ -51,29 +51,5 @@ public unsafe class RoundedFillTests
     private static readonly Raylib_cs.Color Background = new(20, 24, 40, 255);
     private static readonly Raylib_cs.Color Half = new(250, 250, 250, 128);
 
-    private static byte[] Draw(Action fill)
-    {
-        var target = RL.LoadRenderTexture(Width, Height);
-        try
-        {
-            RL.BeginTextureMode(target);
-            RL.ClearBackground(Background);
-            fill();
-            RL.EndTextureMode();
-            var image = RL.LoadImageFromTexture(target.Texture);
-            try
-            {
-                RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                return new ReadOnlySpan<byte>(image.Data, Width * Height * 4).ToArray();
-            }
-            finally
-            {
-                RL.UnloadImage(image);
-            }
-        }
-        finally
-        {
-            RL.UnloadRenderTexture(target);
-        }
-    }
+    private static byte[] Draw(Action fill) => OffscreenPixels.Draw(Width, Height, Background, fill);
 }
