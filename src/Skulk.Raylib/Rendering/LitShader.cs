@@ -148,6 +148,52 @@ internal sealed unsafe class LitShader : IDisposable
         current.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
     }
 
+    /// <summary>
+    /// Draws <paramref name="mesh"/> with the chosen program, placed by <paramref name="world"/> and seen through
+    /// <paramref name="viewProjection"/>. The library's own mesh draw binds the program, the picture and the vertex
+    /// array and unbinds them after every draw, and under software GL every bind makes the next draw work its
+    /// state out anew; here they stay bound from one draw to the next until <see cref="EndDraws"/>.
+    /// </summary>
+    public void Draw(Mesh mesh, in Matrix4x4 world, in Matrix4x4 viewProjection)
+    {
+        var p = current;
+        if (ThroughLibrary)
+        {
+            RL.DrawMesh(mesh, p.Material, Matrix4x4.Transpose(world));
+            return;
+        }
+        Rlgl.EnableShader(p.Shader.Id);
+        var albedo = p.Material.Maps[(int)MaterialMapIndex.Albedo];
+        var diffuse = new Vector4(albedo.Color.R, albedo.Color.G, albedo.Color.B, albedo.Color.A) / 255f;
+        Rlgl.SetUniform(p.DiffuseLoc, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        // The GL side reads these the way the library hands over its own matrices: the model-view-projection
+        // turned over, and the inverse of the model (its transpose again once the GL side reads it), as the
+        // library's mesh draw works them out.
+        Rlgl.SetUniformMatrix(p.MvpLoc, Matrix4x4.Transpose(world * viewProjection));
+        Matrix4x4.Invert(world, out var inverse);
+        Rlgl.SetUniformMatrix(p.NormalLoc, inverse);
+        if (p == textured)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(albedo.Texture.Id);
+        }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, mesh.VertexCount);
+    }
+
+    /// <summary>True to draw through the library's own mesh draw instead, which binds and unbinds everything each time.</summary>
+    internal bool ThroughLibrary { get; set; }
+
+    /// <summary>Unbinds what <see cref="Draw"/> left bound, before the library's own drawing goes on.</summary>
+    public void EndDraws()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
     /// <summary>Frees both programs and their materials.</summary>
     public void Dispose()
     {
@@ -159,6 +205,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         public readonly Shader Shader;
         public Material Material;
+        public readonly int MvpLoc, NormalLoc, DiffuseLoc;
         private readonly int lightDirLoc, lightColorLoc, ambientSkyLoc, ambientGroundLoc, unlitLoc, emissiveLoc, fadePassLoc, groupAlphaLoc;
         private float lastUnlit = -1f;
         private float lastFadePass = -1f;
@@ -175,6 +222,9 @@ internal sealed unsafe class LitShader : IDisposable
             emissiveLoc = RL.GetShaderLocation(Shader, "emissive");
             fadePassLoc = RL.GetShaderLocation(Shader, "fadePass");
             groupAlphaLoc = RL.GetShaderLocation(Shader, "groupAlpha");
+            MvpLoc = RL.GetShaderLocation(Shader, "mvp");
+            NormalLoc = RL.GetShaderLocation(Shader, "matNormal");
+            DiffuseLoc = RL.GetShaderLocation(Shader, "colDiffuse");
             Material = RL.LoadMaterialDefault();
             Material.Shader = Shader;
         }

@@ -30,6 +30,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private static readonly Comparison<VisibleCommand> inOrder = (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Distance.CompareTo(b.Distance);
     private Vector3 eye;
+    private Matrix4x4 viewProjection;
     private bool blending = true;
     private bool solidPass;
     private Texture2D white;
@@ -39,6 +40,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>True (the default) to merge the small moving meshes in view into one draw; false draws each on its own.</summary>
     internal bool MergesMovingMeshes { get; set; } = true;
+
+    /// <summary>True to draw meshes through the library's own mesh draw, which binds and unbinds the program each time.</summary>
+    internal bool DrawsThroughLibrary
+    {
+        get => shader.ThroughLibrary;
+        set => shader.ThroughLibrary = value;
+    }
 
     /// <summary>Draw calls of the last frame, for the debug read-out and measurements.</summary>
     public int DrawCalls { get; private set; }
@@ -149,6 +157,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Begin3D(camera.View, camera.Projection);
         var frustum = new Frustum(camera.View * camera.Projection);
         eye = camera.Position;
+        viewProjection = camera.View * camera.Projection;
         var light = frame.Light;
         shader.SetLight(light.Direction, light.Color.ToRgb(), light.AmbientSky.ToRgb(), light.AmbientGround.ToRgb());
         Rlgl.SetCullFace(CullFront);
@@ -158,6 +167,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         CollectVisible(frame.Opaque, frustum, farFirst: false);
         visible.Sort(inOrder);
         DrawSolids(frame.Opaque);
+        shader.EndDraws();
         SetBlending(true);
         shadows.Draw(frame.Shadows, frustum);
         CollectVisible(frame.Transparent, frustum, farFirst: true);
@@ -167,6 +177,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             foreach (var v in visible) DrawOne(frame.Transparent[v.Index]);
+            shader.EndDraws();
             Rlgl.EnableDepthMask();
         }
 
@@ -245,7 +256,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         shader.SetSurface(false, Vector3.Zero);
         shader.SetFade(null, false);
         shader.SetAlbedo(Raylib_cs.Color.White, white);
-        RL.DrawMesh(moving.Upload(), shader.Material, Matrix4x4.Identity);
+        shader.Draw(moving.Upload(), Matrix4x4.Identity, viewProjection);
         DrawCalls++;
     }
 
@@ -263,7 +274,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var gpu = meshes.Get(cmd.Mesh, out var opaqueColors);
         if (solidPass) SetBlending(!material.Texture.IsEmpty || !opaqueColors || material.Color.ToRl().A != 255);
         if (mirrored) Rlgl.SetCullFace(CullBack);
-        RL.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(world));
+        shader.Draw(gpu, world, viewProjection);
         if (mirrored) Rlgl.SetCullFace(CullFront);
         DrawCalls++;
     }

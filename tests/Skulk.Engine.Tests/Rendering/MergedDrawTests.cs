@@ -94,6 +94,56 @@ public class MergedDrawTests
         Assert.True(differing < Size * Size / 200, $"{differing} pixels differ between the merged and the separate draws");
     }
 
+    // Meshes drawn with the program kept bound from one draw to the next must come out as the library's own mesh
+    // draw gives them: the turned, stretched and mirrored pieces check the matrices the GL side is handed, their
+    // shades the normals'.
+    [WindowedFact]
+    public void Meshes_drawn_with_the_program_kept_bound_look_as_through_the_library()
+    {
+        var world = new World();
+        new SceneObject(world, "Sun").AddComponent<DirectionalLight>().Transform.Rotation = MathUtil.Euler(50, 30, 0);
+        var root = BuildFigures(world);
+        var eye = new SceneObject(world, "Eye").AddComponent<Camera>();
+        eye.Transform.Position = new Vector3(0, 4, -4.5f);
+        eye.Transform.Rotation = MathUtil.Euler(40, 0, 0);
+        eye.ClearColor = Color.FromBytes(20, 20, 30);
+        Texture? Render(RaylibRenderer renderer, bool throughLibrary)
+        {
+            var frame = new RenderFrame();
+            RenderScene.Of(world).CollectHierarchy(root.Transform, frame);
+            frame.Light = RenderScene.Of(world).Lights[0].ToSetup();
+            frame.Cameras.Add(eye.ToView(new Vector2(Size, Size)));
+            renderer.MergesMovingMeshes = false;
+            renderer.DrawsThroughLibrary = throughLibrary;
+            return renderer.RenderToTexture(frame, Size, Size, throughLibrary ? "library" : "bound");
+        }
+        Texture? library = null, bound = null;
+
+        var code = DesktopHost.Run(world, new DesktopOptions
+        {
+            Width = 320, Height = 180, Frames = 1, Hidden = true,
+            WindowOpened = r =>
+            {
+                library = Render(r, throughLibrary: true);
+                bound = Render(r, throughLibrary: false);
+                (r.MergesMovingMeshes, r.DrawsThroughLibrary) = (true, false);
+            },
+        });
+
+        Assert.Equal(0, code);
+        Assert.NotNull(library);
+        Assert.NotNull(bound);
+        Assert.True(FrameCapture.CountColors(library) > 40, "the pieces are not in view");
+        var (a, b) = (library.Pixels, bound.Pixels);
+        var differing = 0;
+        for (var i = 0; i < a.Length; i += 4)
+        {
+            var worst = Math.Max(Math.Abs(a[i] - b[i]), Math.Max(Math.Abs(a[i + 1] - b[i + 1]), Math.Abs(a[i + 2] - b[i + 2])));
+            if (worst > 2) differing++;
+        }
+        Assert.True(differing < Size * Size / 400, $"{differing} pixels differ between the two ways of drawing");
+    }
+
     // Solids draw without blending only when nothing of them can be see-through: a solid material over vertex
     // colours at half alpha still mixes with what lies behind, whether it would go into the merged draw or not.
     [WindowedFact]
