@@ -42,8 +42,8 @@ public class MergedDrawTests
         return root;
     }
 
-    [WindowedFact]
-    public void Merged_moving_meshes_draw_the_same_picture_as_one_draw_each()
+    // The figures under a sun, and a camera looking down at them.
+    private static (World World, SceneObject Root, Camera Eye) FiguresInView()
     {
         var world = new World();
         new SceneObject(world, "Sun").AddComponent<DirectionalLight>().Transform.Rotation = MathUtil.Euler(50, 30, 0);
@@ -52,15 +52,40 @@ public class MergedDrawTests
         eye.Transform.Position = new Vector3(0, 4, -4.5f);
         eye.Transform.Rotation = MathUtil.Euler(40, 0, 0);
         eye.ClearColor = Color.FromBytes(20, 20, 30);
+        return (world, root, eye);
+    }
+
+    private static Texture? Picture(World world, SceneObject root, Camera eye, RaylibRenderer renderer, string name)
+    {
+        var frame = new RenderFrame();
+        RenderScene.Of(world).CollectHierarchy(root.Transform, frame);
+        frame.Light = RenderScene.Of(world).Lights[0].ToSetup();
+        frame.Cameras.Add(eye.ToView(new Vector2(Size, Size)));
+        return renderer.RenderToTexture(frame, Size, Size, name);
+    }
+
+    // Pixels whose colour differs by more than a last-bit rounding.
+    private static int Differing(Texture a, Texture b)
+    {
+        var differing = 0;
+        for (var i = 0; i < a.Pixels.Length; i += 4)
+        {
+            var worst = 0;
+            for (var c = 0; c < 3; c++) worst = Math.Max(worst, Math.Abs(a.Pixels[i + c] - b.Pixels[i + c]));
+            if (worst > 2) differing++;
+        }
+        return differing;
+    }
+
+    [WindowedFact]
+    public void Merged_moving_meshes_draw_the_same_picture_as_one_draw_each()
+    {
+        var (world, root, eye) = FiguresInView();
         (Texture? Picture, int Draws) Render(RaylibRenderer renderer, bool merge)
         {
-            var frame = new RenderFrame();
-            RenderScene.Of(world).CollectHierarchy(root.Transform, frame);
-            frame.Light = RenderScene.Of(world).Lights[0].ToSetup();
-            frame.Cameras.Add(eye.ToView(new Vector2(Size, Size)));
             renderer.MergesMovingMeshes = merge;
             var before = renderer.DrawCalls;
-            var picture = renderer.RenderToTexture(frame, Size, Size, merge ? "merged" : "apart");
+            var picture = Picture(world, root, eye, renderer, merge ? "merged" : "apart");
             return (picture, renderer.DrawCalls - before);
         }
         (Texture? Picture, int Draws) merged = default, apart = default;
@@ -80,17 +105,10 @@ public class MergedDrawTests
         Assert.Equal((6, 2), (apart.Draws, merged.Draws));
         Assert.NotNull(apart.Picture);
         Assert.NotNull(merged.Picture);
-        var a = apart.Picture.Pixels;
-        var m = merged.Picture.Pixels;
         Assert.True(FrameCapture.CountColors(apart.Picture) > 40, "the pieces are not in view");
         // Only edge pixels may land on the other side of a triangle's edge, where the world transform is done in
         // another order; every pixel inside a surface keeps its shade.
-        var differing = 0;
-        for (var i = 0; i < a.Length; i += 4)
-        {
-            var worst = Math.Max(Math.Abs(a[i] - m[i]), Math.Max(Math.Abs(a[i + 1] - m[i + 1]), Math.Abs(a[i + 2] - m[i + 2])));
-            if (worst > 2) differing++;
-        }
+        var differing = Differing(apart.Picture, merged.Picture);
         Assert.True(differing < Size * Size / 200, $"{differing} pixels differ between the merged and the separate draws");
     }
 
@@ -100,22 +118,12 @@ public class MergedDrawTests
     [WindowedFact]
     public void Meshes_drawn_with_the_program_kept_bound_look_as_through_the_library()
     {
-        var world = new World();
-        new SceneObject(world, "Sun").AddComponent<DirectionalLight>().Transform.Rotation = MathUtil.Euler(50, 30, 0);
-        var root = BuildFigures(world);
-        var eye = new SceneObject(world, "Eye").AddComponent<Camera>();
-        eye.Transform.Position = new Vector3(0, 4, -4.5f);
-        eye.Transform.Rotation = MathUtil.Euler(40, 0, 0);
-        eye.ClearColor = Color.FromBytes(20, 20, 30);
+        var (world, root, eye) = FiguresInView();
         Texture? Render(RaylibRenderer renderer, bool throughLibrary)
         {
-            var frame = new RenderFrame();
-            RenderScene.Of(world).CollectHierarchy(root.Transform, frame);
-            frame.Light = RenderScene.Of(world).Lights[0].ToSetup();
-            frame.Cameras.Add(eye.ToView(new Vector2(Size, Size)));
             renderer.MergesMovingMeshes = false;
             renderer.DrawsThroughLibrary = throughLibrary;
-            return renderer.RenderToTexture(frame, Size, Size, throughLibrary ? "library" : "bound");
+            return Picture(world, root, eye, renderer, throughLibrary ? "library" : "bound");
         }
         Texture? library = null, bound = null;
 
@@ -134,13 +142,7 @@ public class MergedDrawTests
         Assert.NotNull(library);
         Assert.NotNull(bound);
         Assert.True(FrameCapture.CountColors(library) > 40, "the pieces are not in view");
-        var (a, b) = (library.Pixels, bound.Pixels);
-        var differing = 0;
-        for (var i = 0; i < a.Length; i += 4)
-        {
-            var worst = Math.Max(Math.Abs(a[i] - b[i]), Math.Max(Math.Abs(a[i + 1] - b[i + 1]), Math.Abs(a[i + 2] - b[i + 2])));
-            if (worst > 2) differing++;
-        }
+        var differing = Differing(library, bound);
         Assert.True(differing < Size * Size / 400, $"{differing} pixels differ between the two ways of drawing");
     }
 
