@@ -15,10 +15,13 @@ internal static class LogicBudgets
     /// <summary>Measures each budget in turn.</summary>
     public static IEnumerable<Budget> Measure()
     {
+        // The physics step first, as a benchmark run of its own would measure it: the run-time compiler shapes the
+        // step's listener calls for the listeners it has met, and after the stage frames those are the game's,
+        // not the benchmark's sight probe (measured: about 0.19 ms first, 0.21 to 0.24 ms after the frames).
+        yield return CrowdedPhysics();
         yield return Frame("Stage_8", "one frame of game logic on the largest stage (Stage_8)", "<= 0.5 ms median, no allocation", 0.5);
         yield return Frame(StageFrameBenchmarks.Crowd, "the same with 100 crewmates (made-up crowd stage)", "<= 5 ms", 5.0);
         yield return Hitches();
-        yield return CrowdedPhysics();
         yield return SaveAndLoad();
     }
 
