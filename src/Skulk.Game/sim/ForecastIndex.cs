@@ -42,11 +42,20 @@ internal sealed class ForecastIndex
             {
                 int last = Math.Min(forecast.Count, first + RunPoses) - 1;
                 float x0 = float.PositiveInfinity, z0 = float.PositiveInfinity, x1 = float.NegativeInfinity, z1 = float.NegativeInfinity;
-                for (int k = first; k <= last; k++)
+                int length = last - first + 1;
+                if (Straight(forecast.Positions.Slice(first, length), forecast.Forwards.Slice(first, length), forecast.Turnings.Slice(first, length)))
                 {
-                    // A crewmate at work stands still for many poses; the same pose widens the box no further.
-                    if (k > first && SamePose(forecast, k - 1, k)) continue;
-                    Reach(forecast, k, ref x0, ref z0, ref x1, ref z1);
+                    Reach(forecast, first, ref x0, ref z0, ref x1, ref z1);
+                    Reach(forecast, last, ref x0, ref z0, ref x1, ref z1);
+                }
+                else
+                {
+                    for (int k = first; k <= last; k++)
+                    {
+                        // A crewmate at work stands still for many poses; the same pose widens the box no further.
+                        if (k > first && SamePose(forecast, k - 1, k)) continue;
+                        Reach(forecast, k, ref x0, ref z0, ref x1, ref z1);
+                    }
                 }
                 runs.Add(new Run(f, first, last, x0, z0, x1, z1));
                 loX = MathF.Min(loX, x0);
@@ -151,6 +160,37 @@ internal sealed class ForecastIndex
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// True when the poses look one way, none turning, and step only one way along each axis (or stand): the
+    /// corners of their sight boxes then move the same way, so the first and the last pose reach as far as all.
+    /// </summary>
+    internal static bool Straight(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> forwards, ReadOnlySpan<bool> turning)
+    {
+        if (positions.Length == 0 || turning[0]) return false;
+        var forward = forwards[0];
+        var previous = positions[0];
+        if (!float.IsFinite(previous.X) || !float.IsFinite(previous.Z)) return false;
+        int alongX = 0, alongZ = 0;
+        for (int k = 1; k < positions.Length; k++)
+        {
+            var at = positions[k];
+            if (turning[k] || forwards[k] != forward || !float.IsFinite(at.X) || !float.IsFinite(at.Z)) return false;
+            if (!OneWay(ref alongX, previous.X, at.X) || !OneWay(ref alongZ, previous.Z, at.Z)) return false;
+            previous = at;
+        }
+        return true;
+    }
+
+    // Notes which way a coordinate stepped; false once it has stepped both ways.
+    private static bool OneWay(ref int way, float from, float to)
+    {
+        int step = to > from ? 1 : to < from ? -1 : 0;
+        if (step == 0 || way == step) return true;
+        if (way != 0) return false;
+        way = step;
+        return true;
     }
 
     private static bool SamePose(CrewForecast f, int a, int b) =>

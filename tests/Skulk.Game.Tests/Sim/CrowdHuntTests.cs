@@ -58,6 +58,32 @@ public sealed class CrowdHuntTests
         Assert.InRange(seenSomewhere, 30, 270);
     }
 
+    // A run is boxed from its two ends only when every pose between lies within what those two reach.
+    [Theory]
+    [InlineData("a straight walk", true)]
+    [InlineData("standing still", true)]
+    [InlineData("a walk that stops", true)]
+    [InlineData("out and back", false)]
+    [InlineData("a turn on the way", false)]
+    [InlineData("looking round", false)]
+    [InlineData("a pose off the floor", false)]
+    public void OnlyARunThatGoesOneWayIsBoxedFromItsEnds(string run, bool straight)
+    {
+        var east = Vector3.UnitX;
+        Vector3[] positions = run switch
+        {
+            "standing still" => [new(2f, 0f, 1f), new(2f, 0f, 1f), new(2f, 0f, 1f)],
+            "a walk that stops" => [new(0f, 0f, 1f), new(1f, 0f, 1f), new(1f, 0f, 1f)],
+            "out and back" => [new(0f, 0f, 1f), new(1f, 0f, 1f), new(0.5f, 0f, 1f)],
+            "a pose off the floor" => [new(0f, 0f, 1f), new(float.NaN, 0f, 1f), new(2f, 0f, 1f)],
+            _ => [new(0f, 0f, 1f), new(1f, 0f, 1f), new(2f, 0f, 1f)],
+        };
+        Vector3[] forwards = run == "a turn on the way" ? [east, east, Vector3.UnitZ] : [east, east, east];
+        bool[] turning = [false, run == "looking round", false];
+
+        Assert.Equal(straight, ForecastIndex.Straight(positions, forwards, turning));
+    }
+
     // The question asked the slow way: every pose of every crewmate in the crew's order.
     private static int EveryPose(List<CrewForecast> crew, Vector3 point, EnemyController? except, int from, int until, LayerMask walls, out CrewForecast? finder)
     {
