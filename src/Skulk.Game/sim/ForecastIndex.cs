@@ -42,20 +42,17 @@ internal sealed class ForecastIndex
             {
                 int last = Math.Min(forecast.Count, first + RunPoses) - 1;
                 float x0 = float.PositiveInfinity, z0 = float.PositiveInfinity, x1 = float.NegativeInfinity, z1 = float.NegativeInfinity;
-                int length = last - first + 1;
-                if (Straight(forecast.Positions.Slice(first, length), forecast.Forwards.Slice(first, length), forecast.Turnings.Slice(first, length)))
+                var positions = forecast.Positions;
+                var forwards = forecast.Forwards;
+                var turnings = forecast.Turnings;
+                // A crewmate at work stands still for many poses, and one on its way walks straight for most of
+                // them: the ends of each such stretch reach as far as all its poses.
+                for (int start = first; start <= last;)
                 {
-                    Reach(forecast, first, ref x0, ref z0, ref x1, ref z1);
-                    Reach(forecast, last, ref x0, ref z0, ref x1, ref z1);
-                }
-                else
-                {
-                    for (int k = first; k <= last; k++)
-                    {
-                        // A crewmate at work stands still for many poses; the same pose widens the box no further.
-                        if (k > first && SamePose(forecast, k - 1, k)) continue;
-                        Reach(forecast, k, ref x0, ref z0, ref x1, ref z1);
-                    }
+                    int end = StraightEnd(positions, forwards, turnings, start, last);
+                    Reach(forecast, start, ref x0, ref z0, ref x1, ref z1);
+                    if (end > start) Reach(forecast, end, ref x0, ref z0, ref x1, ref z1);
+                    start = end + 1;
                 }
                 runs.Add(new Run(f, first, last, x0, z0, x1, z1));
                 loX = MathF.Min(loX, x0);
@@ -163,24 +160,26 @@ internal sealed class ForecastIndex
     }
 
     /// <summary>
-    /// True when the poses look one way, none turning, and step only one way along each axis (or stand): the
-    /// corners of their sight boxes then move the same way, so the first and the last pose reach as far as all.
+    /// The last pose, up to <paramref name="last"/>, of the stretch from <paramref name="start"/> whose poses all look
+    /// one way (or all look round) and step only one way along each axis, or stand: the corners of their sight
+    /// boxes then move the same way, so the stretch's two ends reach as far as all its poses.
     /// </summary>
-    internal static bool Straight(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> forwards, ReadOnlySpan<bool> turning)
+    internal static int StraightEnd(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> forwards, ReadOnlySpan<bool> turning, int start, int last)
     {
-        if (positions.Length == 0 || turning[0]) return false;
-        var forward = forwards[0];
-        var previous = positions[0];
-        if (!float.IsFinite(previous.X) || !float.IsFinite(previous.Z)) return false;
+        var previous = positions[start];
+        if (!float.IsFinite(previous.X) || !float.IsFinite(previous.Z)) return start;
+        bool round = turning[start];
+        var forward = forwards[start];
         int alongX = 0, alongZ = 0;
-        for (int k = 1; k < positions.Length; k++)
+        int k = start + 1;
+        for (; k <= last; k++)
         {
             var at = positions[k];
-            if (turning[k] || forwards[k] != forward || !float.IsFinite(at.X) || !float.IsFinite(at.Z)) return false;
-            if (!OneWay(ref alongX, previous.X, at.X) || !OneWay(ref alongZ, previous.Z, at.Z)) return false;
+            if (turning[k] != round || (!round && forwards[k] != forward) || !float.IsFinite(at.X) || !float.IsFinite(at.Z)) break;
+            if (!OneWay(ref alongX, previous.X, at.X) || !OneWay(ref alongZ, previous.Z, at.Z)) break;
             previous = at;
         }
-        return true;
+        return k - 1;
     }
 
     // Notes which way a coordinate stepped; false once it has stepped both ways.
@@ -192,9 +191,6 @@ internal sealed class ForecastIndex
         way = step;
         return true;
     }
-
-    private static bool SamePose(CrewForecast f, int a, int b) =>
-        f.PositionAt(a) == f.PositionAt(b) && f.ForwardAt(a) == f.ForwardAt(b) && f.TurningAt(a) == f.TurningAt(b);
 
     // Widens the box by what the crewmate at pose k can see: its sight box ahead, or all round while turning.
     private void Reach(CrewForecast f, int k, ref float x0, ref float z0, ref float x1, ref float z1)
