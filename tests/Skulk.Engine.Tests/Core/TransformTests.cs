@@ -6,6 +6,13 @@ namespace Skulk.Engine.Tests.Core;
 
 public class TransformTests
 {
+    private static void SameBits(Vector3 expected, Vector3 actual)
+    {
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.X), BitConverter.SingleToInt32Bits(actual.X));
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Y), BitConverter.SingleToInt32Bits(actual.Y));
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Z), BitConverter.SingleToInt32Bits(actual.Z));
+    }
+
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
@@ -45,9 +52,7 @@ public class TransformTests
         var transform = parent.Transform;
         var expected = transform.LocalPosition + Vector3.Transform(point * transform.LocalScale, transform.LocalRotation);
         var actual = transform.TransformPoint(point);
-        Assert.Equal(BitConverter.SingleToInt32Bits(expected.X), BitConverter.SingleToInt32Bits(actual.X));
-        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Y), BitConverter.SingleToInt32Bits(actual.Y));
-        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Z), BitConverter.SingleToInt32Bits(actual.Z));
+        SameBits(expected, actual);
     }
 
     [Theory]
@@ -67,9 +72,7 @@ public class TransformTests
         var transform = parent.Transform;
         var expected = Vector3.Transform(point - transform.LocalPosition, Quaternion.Inverse(transform.LocalRotation)) / transform.LocalScale;
         var actual = transform.InverseTransformPoint(point);
-        Assert.Equal(BitConverter.SingleToInt32Bits(expected.X), BitConverter.SingleToInt32Bits(actual.X));
-        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Y), BitConverter.SingleToInt32Bits(actual.Y));
-        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Z), BitConverter.SingleToInt32Bits(actual.Z));
+        SameBits(expected, actual);
     }
 
     [Fact]
