@@ -45,8 +45,11 @@ public static partial class UiIcons
         return painter.ToPixels();
     }
 
-    /// <summary>Paints every icon now, on all cores, so the first frame that shows one does not pay for it.</summary>
-    public static void Warm() => Parallel.ForEach(Names, name => _ = Get(name)?.Pixels);
+    /// <summary>Paints every icon now, so the first frame that shows one does not pay for it.</summary>
+    public static void Warm()
+    {
+        foreach (var name in Names) _ = Get(name)?.Pixels;
+    }
 
     private static bool Paint(string name, IconPainter p)
     {

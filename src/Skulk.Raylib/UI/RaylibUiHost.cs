@@ -27,9 +27,6 @@ public static class RaylibUiHost
             {
                 build();
                 ui = UiSystem.Install(world);
-                // The window takes longer to open than the build; the icons are painted meanwhile, so the first
-                // frames only upload them.
-                UiIcons.Warm();
             },
             WindowOpened = r =>
             {
