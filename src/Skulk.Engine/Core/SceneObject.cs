@@ -18,6 +18,8 @@ public sealed class SceneObject : IAliveObject
     private bool activeInHierarchy;
     private int layer;
     internal bool constructing;
+    // The construction batch that last activated this object (see World.EndConstruction); 0 for none.
+    internal long constructionBatch;
     internal bool destroyQueued;
 
     /// <summary>Creates an object in the current world, under <paramref name="parent"/> or at the root of the scene being built.</summary>

@@ -55,15 +55,20 @@ public sealed partial class World
         if (--constructionDepth > 0) return;
         var batch = constructed.ToArray();
         constructed.Clear();
-        // A stage is thousands of objects: asking the set, not the array, who else is new keeps this linear.
-        var inBatch = new HashSet<SceneObject>(batch, ReferenceEqualityComparer.Instance);
-        foreach (var o in batch) o.constructing = false;
+        // A stage is thousands of objects: each is marked with the batch's number, so asking whether another one
+        // is new reads a field. A batch begun while this one activates gets a number of its own.
+        var id = ++lastConstructionBatch;
+        foreach (var o in batch)
+        {
+            o.constructing = false;
+            o.constructionBatch = id;
+        }
         foreach (var o in batch)
         {
             if (!o.IsAlive) continue;
             var parent = o.Transform.Parent?.SceneObject;
             // Only the top of each new sub-tree starts activation; it reaches the children itself.
-            if (parent is not null && inBatch.Contains(parent) && parent.IsAlive) continue;
+            if (parent is not null && parent.constructionBatch == id && parent.IsAlive) continue;
             o.RefreshActivation();
         }
     }

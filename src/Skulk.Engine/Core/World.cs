@@ -25,6 +25,7 @@ public sealed partial class World
     private readonly List<Component> pendingDestroy = new();
     private readonly List<(SceneObject Target, double At)> delayedDestroy = new();
     private readonly List<SceneObject> constructed = new();
+    private long lastConstructionBatch;
     private int constructionDepth;
     private int iterating;
     private double fixedAccumulator;

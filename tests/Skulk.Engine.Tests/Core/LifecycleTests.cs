@@ -222,6 +222,46 @@ public class LifecycleTests
         host.RunFrames(1);
     }
 
+    [Fact]
+    public void ABatchActivatesEachNewObjectOnceUnderNewAndEarlierParentsAndBatchesBegunMeanwhile()
+    {
+        var (host, journal) = NewHost();
+        var world = host.World;
+        world.BeginConstruction();
+        var earlier = new SceneObject("earlier");
+        world.EndConstruction();
+
+        Probe.NextJournal = journal;
+        world.BeginConstruction();
+        var underEarlier = new SceneObject("under earlier", earlier.Transform);
+        underEarlier.AddComponent<Probe>();
+        var top = new SceneObject("top");
+        top.AddComponent<Probe>();
+        top.AddComponent<BuildsInnerBatch>();
+        var underTop = new SceneObject("under top", top.Transform);
+        underTop.AddComponent<Probe>();
+        Assert.Empty(journal);
+        world.EndConstruction();
+        Probe.NextJournal = null;
+
+        var inner = top.Transform.Find("inner")!.SceneObject;
+        Assert.All(new[] { underEarlier, top, underTop, inner }, o => Assert.True(o.ActiveInHierarchy, o.Name));
+        // Four probes, each created and enabled once.
+        Assert.Equal(4, journal.Count(j => j == "probe.create"));
+        Assert.Equal(4, journal.Count(j => j == "probe.enable"));
+        host.RunFrames(1);
+    }
+
+    private sealed class BuildsInnerBatch : Behaviour
+    {
+        protected override void OnCreate()
+        {
+            World.BeginConstruction();
+            new SceneObject("inner", Transform).AddComponent<Probe>();
+            World.EndConstruction();
+        }
+    }
+
     private sealed class Probe : Behaviour
     {
         [ThreadStatic] public static List<string>? NextJournal;
