@@ -48,7 +48,8 @@ public static class StageValidator
 
         if (!FitsOnTheGrid(file, problems)) return problems;
         // The same surface the crew walks on in play.
-        var surface = StageNavigation.BuildSurface(file);
+        var built = StageNavigation.BuildForCheck(file);
+        var surface = built.Surface!;
         foreach (var (point, label) in Points(file))
         {
             if (!(point.Time > 0f) || !float.IsFinite(point.Time)) problems.Add($"{label} has a bad time {Num(point.Time)}");
@@ -56,6 +57,8 @@ public static class StageValidator
         }
         CheckReach(file, surface, problems);
         CheckSpawns(file, surface, problems);
+        // A file that passes is usually played next: its build takes this surface rather than making it again.
+        if (problems.Count == 0) StageNavigation.Offer(file, built);
         return problems;
     }
 
