@@ -63,6 +63,7 @@ public static class StageCommands
             stdout.WriteLine(SimUsage);
             return 0;
         }
+        using var pause = CollectionPause.Begin();
         if (OutsideStage.IsPath(options.Stage))
         {
             if (!TryLoadStageFile(options.Stage, "skulk sim", stderr, out var file)) return 1;
