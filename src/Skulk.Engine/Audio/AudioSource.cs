@@ -171,7 +171,7 @@ public sealed class AudioSource : Behaviour
             else if (!IsPaused) ForEachVoice(static v => v.Resume());
         }
         if (!main.IsLive) main = default;
-        oneShots.RemoveAll(static o => !o.IsLive);
+        if (oneShots.Count > 0) oneShots.RemoveAll(static o => !o.IsLive);
         if (SpatialBlend > 0f || spatialGain != 1f)
         {
             var gain = GainFrom(listener, listenerAt);
