@@ -24,9 +24,11 @@ internal readonly struct CollectionPause : IDisposable
         catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException) { return default; }
     }
 
-    /// <summary>Ends the pause unless the runtime already ended it.</summary>
+    /// <summary>Ends the pause unless the runtime (or another run in the same process) already ended it.</summary>
     public void Dispose()
     {
-        if (started && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+        if (!started || GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) return;
+        try { GC.EndNoGCRegion(); }
+        catch (InvalidOperationException) { }
     }
 }
