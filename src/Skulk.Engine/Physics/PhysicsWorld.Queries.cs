@@ -27,10 +27,12 @@ public sealed partial class PhysicsWorld
         if (colliders.Count == 0) return false;
         var dir = direction / MathF.Sqrt(lengthSquared);
         var length = MathF.Min(maxDistance, LongestRay);
-        var visitor = new RayVisitor(shapes, origin, dir, length);
+        // The boxes' face tests and the grid's slab tests divide by the same direction: one division serves both.
+        var inverse = SpatialGrid.InverseOf(dir);
+        var visitor = new RayVisitor(shapes, origin, dir, inverse, length);
         // The grid hands over only solids on the mask's layers as they are now (a layer set since the last step
         // counts at once), so the visitor has only the volumes to test.
-        var distance = grid.Raycast(origin, dir, length, layerMask.Value, ref visitor);
+        var distance = grid.Raycast(origin, dir, inverse, length, layerMask.Value, ref visitor);
         if (visitor.Best < 0 || !float.IsFinite(distance)) return false;
         // Only the winner's normal is worked out, from the part of it the ray entered.
         var normal = ShapeQueries.EntryNormal(shapes[visitor.Best], origin, dir, visitor.BestDistance, visitor.BestPart);
@@ -102,13 +104,12 @@ public sealed partial class PhysicsWorld
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private struct RayVisitor(Shape[] shapes, Vector3 origin, Vector3 direction, float length) : IGridRayVisitor
+    // The inverse holds 1 / direction lane by lane, worked out once for the face tests of every box the ray meets.
+    private struct RayVisitor(Shape[] shapes, Vector3 origin, Vector3 direction, Vector3 inverse, float length) : IGridRayVisitor
     {
         public int Best = -1;
         public float BestDistance = float.PositiveInfinity;
         public RayPart BestPart;
-        // The boxes' face tests divide by the direction; the quotients are worked out once for the whole ray.
-        private readonly Vector3 inverse = Vector3.One / direction;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Test(int id)
@@ -118,7 +119,7 @@ public sealed partial class PhysicsWorld
             ref readonly var shape = ref shapes[id];
             if (shape.Kind == ShapeKind.Box) return TestBox(id);
             var offset = origin - shape.Center;
-            return shape.ContainsLocal(offset) ? float.PositiveInfinity : TestRound(id, offset);
+            return shape.ContainsRoundLocal(offset) ? float.PositiveInfinity : TestRound(id, offset);
         }
 
         [MethodImpl(MethodImplOptions.NoInlining)]

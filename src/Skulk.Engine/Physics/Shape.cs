@@ -111,4 +111,17 @@ public readonly struct Shape
         var r = Radius - skin;
         return r > 0f && dx * dx + dy * dy + dz * dz < r * r;
     }
+
+    /// <summary>
+    /// <see cref="ContainsLocal"/> for a sphere or capsule, in fewer steps and no branch: with no core rectangle the
+    /// ground distances are the offset's own, which square to the same numbers, and a radius within the skin (or none)
+    /// holds nothing either way.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool ContainsRoundLocal(Vector3 local)
+    {
+        var dy = MathF.Max(0f, MathF.Abs(local.Y) - HalfY);
+        var r = Radius - 1e-4f;
+        return r > 0f & local.X * local.X + dy * dy + local.Z * local.Z < r * r;
+    }
 }

@@ -16,10 +16,18 @@ public sealed partial class SpatialGrid
 
     /// <summary>The same walk, visiting only solid entries on a layer of <paramref name="layerMask"/>.</summary>
     public float Raycast<TVisitor>(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, ref TVisitor visitor)
+        where TVisitor : struct, IGridRayVisitor => Raycast(origin, direction, InverseOf(direction), maxDistance, layerMask, ref visitor);
+
+    /// <summary>1 / <paramref name="direction"/> lane by lane, in one vector division, as the ray's slab tests take it.</summary>
+    internal static Vector3 InverseOf(Vector3 direction) =>
+        (Vector128<float>.One / Vector128.Create(direction.X, direction.Y, direction.Z, 1f)).AsVector3();
+
+    /// <summary>The walk given the inverse of the direction (<see cref="InverseOf"/>), which the caller may share.</summary>
+    internal float Raycast<TVisitor>(Vector3 origin, Vector3 direction, Vector3 inverse, float maxDistance, int layerMask, ref TVisitor visitor)
         where TVisitor : struct, IGridRayVisitor
     {
         var mark = NextStamp();
-        var ray = new RaySlab(origin, direction);
+        var ray = new RaySlab(origin, inverse);
         var best = float.PositiveInfinity;
         if (oversize.Count > 0) TestOversize(ray, maxDistance, layerMask, mark, ref visitor, ref best);
         var cx = Cell(origin.X);
@@ -138,11 +146,10 @@ public sealed partial class SpatialGrid
         private readonly Vector128<float> groundOrigin;
         private readonly Vector128<float> groundInverse;
 
-        public RaySlab(Vector3 origin, Vector3 direction)
+        public RaySlab(Vector3 origin, Vector3 inverse)
         {
             this.origin = origin;
-            // One vector division, lane for lane the three scalar ones.
-            inverse = (Vector128<float>.One / Vector128.Create(direction.X, direction.Y, direction.Z, 1f)).AsVector3();
+            this.inverse = inverse;
             level = float.IsInfinity(inverse.Y) && !float.IsInfinity(inverse.X) && !float.IsInfinity(inverse.Z);
             groundOrigin = Vector128.Create(origin.X, origin.Z, origin.X, origin.Z);
             groundInverse = Vector128.Create(inverse.X, inverse.Z, inverse.X, inverse.Z);

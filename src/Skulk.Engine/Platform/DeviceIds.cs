@@ -24,9 +24,12 @@ public static class DeviceIds
     {
         var id = preferences.GetString(key);
         if (id.Length > 0) return id;
-        id = Guid.NewGuid().ToString("D");
-        preferences.SetString(key, id);
+        // Both are made on the first use of either, so a first start writes the preferences once, not twice.
+        foreach (var each in (ReadOnlySpan<string>)[AdvertisingIdKey, DeviceIdKey])
+        {
+            if (preferences.GetString(each).Length == 0) preferences.SetString(each, Guid.NewGuid().ToString("D"));
+        }
         preferences.Save();
-        return id;
+        return preferences.GetString(key);
     }
 }

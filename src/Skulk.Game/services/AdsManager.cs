@@ -148,7 +148,7 @@ public sealed partial class AdsManager : Behaviour
         // game must not save on a pause until it is closed.
         Flow.GameStateManager.isBusy = adEvent == AdEvent.Show || IronHelper.instance is { IsFrozen: true };
         OnStateChanged?.Invoke(type, adEvent, currentPlacement, currentItem);
-        DebugMode.Log(type + " " + adEvent + " " + currentPlacement + " " + currentItem);
+        DebugMode.Log(type.Name() + " " + adEvent.Name() + " " + currentPlacement + " " + currentItem);
     }
 
     /// <summary>The notice shown while an advertisement is fetched.</summary>

@@ -104,7 +104,7 @@ public sealed class AnalyticsManager : Behaviour
 
     /// <summary>Sends "{type}_show" with its source.</summary>
     public static void LogAdsShow(AdType type, string placement, string item) =>
-        LogEvent(type + "_show", new Dictionary<string, object?> { ["source"] = Source(placement, item) });
+        LogEvent(type.Name() + "_show", new Dictionary<string, object?> { ["source"] = Source(placement, item) });
 
     /// <summary>Counts a watched advertisement in the profile and sends "{type}_viewed" with its source.</summary>
     public static void LogAdsViewed(AdType type, string placement, string item)
@@ -118,7 +118,7 @@ public sealed class AnalyticsManager : Behaviour
                 default: user.TotalAdBanner++; break;
             }
         }
-        LogEvent(type + "_viewed", new Dictionary<string, object?> { ["source"] = Source(placement, item) });
+        LogEvent(type.Name() + "_viewed", new Dictionary<string, object?> { ["source"] = Source(placement, item) });
     }
 
     /// <summary>The stage parameters, made afresh: the mode, the chosen outfit and the stage.</summary>

@@ -75,6 +75,7 @@ public sealed class DesktopHost
         // server refuse the first frame; so the window opens no larger than a common screen and then grows.
         var building = StartWhileOpening();
         RL.InitWindow(Math.Min(width, OpeningSize.Width), Math.Min(height, OpeningSize.Height), options.Title);
+        DisplayCheck.ReleaseProbe();
         FinishWhileOpening(building);
         if (!RL.IsWindowReady())
         {

@@ -41,31 +41,54 @@ public static partial class DisplayCheck
         return TryTcp(host, 6000 + number);
     }
 
+    // An X server whose only client leaves resets itself, and a client that connects meanwhile waits for the
+    // reset (25 to 40 ms under a virtual server with no other clients); so the connection that answered stays
+    // open until the window has its own.
+    private static IDisposable? probe;
+    private static readonly object gate = new();
+
+    /// <summary>Closes the connection the last check that found a display kept open.</summary>
+    public static void ReleaseProbe() => Keep(null);
+
+    private static void Keep(IDisposable? connection)
+    {
+        IDisposable? old;
+        lock (gate) (old, probe) = (probe, connection);
+        old?.Dispose();
+    }
+
     private static bool TryUnix(string path)
     {
+        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         try
         {
-            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             socket.Connect(new UnixDomainSocketEndPoint(path));
+            Keep(socket);
             return true;
         }
         catch (Exception ex) when (ex is SocketException or ArgumentException or IOException)
         {
+            socket.Dispose();
             return false;
         }
     }
 
     private static bool TryTcp(string host, int port)
     {
+        var client = new TcpClient();
         try
         {
-            using var client = new TcpClient();
-            return client.ConnectAsync(host, port).Wait(TimeSpan.FromSeconds(1)) && client.Connected;
+            if (client.ConnectAsync(host, port).Wait(TimeSpan.FromSeconds(1)) && client.Connected)
+            {
+                Keep(client);
+                return true;
+            }
         }
         catch (Exception ex) when (ex is SocketException or AggregateException or ArgumentException)
         {
-            return false;
         }
+        client.Dispose();
+        return false;
     }
 
     [GeneratedRegex(@"^(?<host>[^:/]*):(?<num>\d+)(\.\d+)?$")]

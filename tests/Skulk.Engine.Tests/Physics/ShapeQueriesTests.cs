@@ -151,4 +151,26 @@ public class ShapeQueriesTests
 
         float R(float extent) => ((float)random.NextDouble() * 2f - 1f) * extent;
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(5e-5f, 0f)]
+    [InlineData(0.3f, 0f)]
+    [InlineData(0.3f, 0.7f)]
+    [InlineData(0.5f, 2f)]
+    public void RoundInsideTestAnswersAsTheGeneralOne(float radius, float height)
+    {
+        // A ray's own crewmate is passed by the short test; it must agree with the general one everywhere, the skin
+        // at the surface, the centre and radii within the skin included.
+        var shape = height > 0f ? Shape.Capsule(new Vector3(1f, 2f, 3f), radius, height) : Shape.Sphere(new Vector3(1f, 2f, 3f), radius);
+        var random = new Random(11);
+        var reach = radius + shape.HalfY + 0.1f;
+        var offsets = new List<Vector3> { Vector3.Zero, new(-0f, 0f, -0f), new(radius - 1e-4f, 0f, 0f), new(0f, shape.HalfY + radius - 1e-4f, 0f), new(0f, -shape.HalfY, radius), new(float.NaN, 0f, 0f) };
+        for (var i = 0; i < 4000; i++)
+            offsets.Add(new Vector3(R(), R(), R()));
+        foreach (var offset in offsets)
+            Assert.True(shape.ContainsLocal(offset) == shape.ContainsRoundLocal(offset), $"offset {offset}");
+
+        float R() => ((float)random.NextDouble() * 2f - 1f) * reach;
+    }
 }

@@ -47,6 +47,27 @@ public class DisplayCheckTests
     }
 
     [Fact]
+    public void TheConnectionThatFoundTheDisplayStaysOpenUntilReleased()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // A server that loses its last client resets itself, which the window's own connection would wait for.
+        using var tcp = new TcpListener(System.Net.IPAddress.Loopback, 0);
+        tcp.Start();
+        var port = ((System.Net.IPEndPoint)tcp.LocalEndpoint).Port;
+        Assert.True(DisplayCheck.CanReach($"127.0.0.1:{port - 6000}"));
+        using var server = tcp.AcceptSocket();
+        server.ReceiveTimeout = 200;
+        var buffer = new byte[1];
+        var waited = Assert.Throws<SocketException>(() => server.Receive(buffer));
+        Assert.Equal(SocketError.TimedOut, waited.SocketErrorCode);
+
+        DisplayCheck.ReleaseProbe();
+
+        server.ReceiveTimeout = 5000;
+        Assert.Equal(0, server.Receive(buffer));
+    }
+
+    [Fact]
     public void UnknownDisplayFormsAreLeftToTheWindowLibrary()
     {
         Assert.True(DisplayCheck.CanReach("/private/tmp/launchd/org.xquartz:0"));
