@@ -81,7 +81,10 @@ internal static class LogicBudgets
         bench.Setup();
         try
         {
-            for (var i = 0; i < 1000; i++) bench.Step();
+            // The run-time compiler keeps recompiling the step from its profile for a few thousand steps: after
+            // 1,000 warm-up steps the next 4,200 measured 0.19 to 0.24 ms, and every later batch 0.18 to 0.20 ms.
+            // The row measures the step, not that.
+            for (var i = 0; i < 6000; i++) bench.Step();
             var ms = Timing.Median(21, () => Timing.MillisecondsEach(200, bench.Step));
             return new Budget("one physics step of 100 crowded crewmates (sight rays and contacts)", "<= 0.2 ms", $"{Ms(ms)} ms", ms <= 0.2);
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Skulk.Game.Data;
 using Skulk.Game.Sim;
+using Skulk.Game.Stages;
 using Skulk.Game.Tests.Stages;
 
 namespace Skulk.Benchmarks.Budgets;
@@ -43,6 +44,7 @@ internal static class SimBudgets
     {
         const string what = "hunter bot with 100 crewmates (made-up crowd stage)";
         var file = CrowdStage.Build(100);
+        if (Checkout.Native is { } native) return NativeCrowdHunt(what, native, file);
         var kills = int.MaxValue;
         SimResult Hunt() => SimRunner.Run(new SimOptions { Stage = file.Id, File = file, Mode = GameMode.CHALLENGE, Bot = BotKind.Hunter, MaxSeconds = 120f });
         // A first run compiles the hot paths, as the physics row's warm-up steps do; its speed is not counted.
@@ -53,7 +55,31 @@ internal static class SimBudgets
             kills = Math.Min(kills, result.Kills);
             return result.SimSeconds * 1000.0 / Math.Max(1, result.WallMs);
         });
-        return new Budget(what, ">= 100x real time, and it kills", $"{speed:0}x, at least {kills} kill(s) a run", speed >= 100 && kills > 0);
+        return new Budget(what, ">= 100x real time, and it kills", $"{speed:0}x, at least {kills} kill(s) a run (JIT, in this process)", speed >= 100 && kills > 0);
+    }
+
+    // The stage file run as its author runs it, `skulk sim --stage FILE --bot hunter`, start-up counted as in the
+    // Stage_1 row. In this process the figure was mostly the run-time compiler's warm-up: one warm-up run leaves
+    // most of the sim's code unoptimised, and it takes more than ten runs to settle.
+    private static Budget NativeCrowdHunt(string what, string native, StageFile file)
+    {
+        var data = Checkout.TempFolder();
+        try
+        {
+            var path = Path.Combine(data, file.Id + ".json");
+            File.WriteAllText(path, StageFileReader.Write(file));
+            var kills = int.MaxValue;
+            var speed = Timing.Median(5, () =>
+            {
+                var (ms, code, output) = Timing.Run(native, "sim", "--stage", path, "--bot", "hunter", "--max-seconds", "120", "--data-dir", data);
+                if (code != 0) throw new InvalidOperationException("skulk sim failed: " + output);
+                using var json = JsonDocument.Parse(output);
+                kills = Math.Min(kills, json.RootElement.GetProperty("kills").GetInt32());
+                return json.RootElement.GetProperty("simSeconds").GetDouble() * 1000.0 / ms;
+            });
+            return new Budget(what, ">= 100x real time, and it kills", $"{speed:0}x, at least {kills} kill(s) a run (native build, start-up counted)", speed >= 100 && kills > 0);
+        }
+        finally { Directory.Delete(data, recursive: true); }
     }
 
     // A hundred stages in a row in this process: the resident size after the tenth and after the last.

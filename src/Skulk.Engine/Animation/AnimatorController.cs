@@ -65,6 +65,7 @@ public sealed class AnimatorController
     {
         var transition = new AnimatorTransition(null, to);
         anyState.Add(transition);
+        AnimatorTransition.NoteEdit();
         return transition;
     }
 

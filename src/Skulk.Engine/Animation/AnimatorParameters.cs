@@ -19,6 +19,9 @@ public sealed class AnimatorParameters
     private readonly HashSet<int> warned = new();
     private readonly HashSet<int> warnedNonFinite = new();
 
+    /// <summary>Grows whenever a value changes, so a caller can tell that nothing it read has changed since.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>Name used in warnings (the animator's object).</summary>
     public string OwnerName { get; set; } = "Animator";
 
@@ -54,7 +57,7 @@ public sealed class AnimatorParameters
         for (int i = 0; i < declarations.Length; i++)
         {
             var d = declarations[i];
-            values[i] = d.Type == AnimatorParameterType.Trigger ? 0f : d.DefaultValue;
+            Write(i, d.Type == AnimatorParameterType.Trigger ? 0f : d.DefaultValue);
             velocities[i] = 0f;
         }
     }
@@ -66,7 +69,7 @@ public sealed class AnimatorParameters
     public void SetFloat(int id, float value)
     {
         if (!Finite(id, value) || !TrySlot(id, AnimatorParameterType.Float, out int slot)) return;
-        values[slot] = value;
+        Write(slot, value);
         velocities[slot] = 0f;
     }
 
@@ -75,7 +78,7 @@ public sealed class AnimatorParameters
     {
         if (!Finite(id, value) || !Finite(id, dampTime) || !Finite(id, deltaTime)) return;
         if (!TrySlot(id, AnimatorParameterType.Float, out int slot)) return;
-        values[slot] = CriticalDamping.Step(values[slot], value, ref velocities[slot], dampTime, deltaTime);
+        Write(slot, CriticalDamping.Step(values[slot], value, ref velocities[slot], dampTime, deltaTime));
     }
 
     /// <summary>The float's value, or 0 when there is no such float.</summary>
@@ -84,7 +87,7 @@ public sealed class AnimatorParameters
     /// <summary>Sets an integer.</summary>
     public void SetInteger(int id, int value)
     {
-        if (TrySlot(id, AnimatorParameterType.Int, out int slot)) values[slot] = value;
+        if (TrySlot(id, AnimatorParameterType.Int, out int slot)) Write(slot, value);
     }
 
     /// <summary>The integer's value, or 0 when there is no such integer.</summary>
@@ -93,7 +96,7 @@ public sealed class AnimatorParameters
     /// <summary>Sets a bool.</summary>
     public void SetBool(int id, bool value)
     {
-        if (TrySlot(id, AnimatorParameterType.Bool, out int slot)) values[slot] = value ? 1f : 0f;
+        if (TrySlot(id, AnimatorParameterType.Bool, out int slot)) Write(slot, value ? 1f : 0f);
     }
 
     /// <summary>The bool's value, or false when there is no such bool.</summary>
@@ -102,13 +105,13 @@ public sealed class AnimatorParameters
     /// <summary>Sets a trigger; it stays set until a transition consumes it or it is reset.</summary>
     public void SetTrigger(int id)
     {
-        if (TrySlot(id, AnimatorParameterType.Trigger, out int slot)) values[slot] = 1f;
+        if (TrySlot(id, AnimatorParameterType.Trigger, out int slot)) Write(slot, 1f);
     }
 
     /// <summary>Clears a trigger.</summary>
     public void ResetTrigger(int id)
     {
-        if (TrySlot(id, AnimatorParameterType.Trigger, out int slot)) values[slot] = 0f;
+        if (TrySlot(id, AnimatorParameterType.Trigger, out int slot)) Write(slot, 0f);
     }
 
     /// <summary>True while the trigger is set.</summary>
@@ -138,7 +141,15 @@ public sealed class AnimatorParameters
 
     internal void Consume(int id)
     {
-        if (SlotOf(id) is var slot and >= 0 && declarations[slot].Type == AnimatorParameterType.Trigger) values[slot] = 0f;
+        if (SlotOf(id) is var slot and >= 0 && declarations[slot].Type == AnimatorParameterType.Trigger) Write(slot, 0f);
+    }
+
+    // Bit for bit: a value written again as it was is no change.
+    private void Write(int slot, float value)
+    {
+        if (BitConverter.SingleToInt32Bits(values[slot]) == BitConverter.SingleToInt32Bits(value)) return;
+        values[slot] = value;
+        Version++;
     }
 
     private bool TrySlot(int id, AnimatorParameterType type, out int slot)

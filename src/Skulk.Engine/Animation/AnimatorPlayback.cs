@@ -12,6 +12,14 @@ public sealed class AnimatorPlayback
     private float blendElapsed;
     private float blendDuration;
 
+    // What the last update that took no transition tested: the state, the parameters' version, the graph's
+    // version and the first exit time still ahead. While all are as they were and that exit time has not come,
+    // every test fails as it did, so none is made again.
+    private AnimatorState? quietState;
+    private int quietVersion;
+    private int quietEdits;
+    private float quietUntil;
+
     /// <summary>Starts playback of <paramref name="controller"/> in its default state.</summary>
     public AnimatorPlayback(AnimatorController controller)
     {
@@ -47,6 +55,7 @@ public sealed class AnimatorPlayback
         Parameters.Reset();
         Current = Controller.DefaultState;
         StateTime = 0f;
+        quietState = null;
         previous = null;
         blendElapsed = blendDuration = 0f;
     }
@@ -67,8 +76,19 @@ public sealed class AnimatorPlayback
             if (blendElapsed >= blendDuration) previous = null;
         }
 
-        var taken = Pick();
-        if (taken is null) return;
+        float normalized = NormalizedTime;
+        if (ReferenceEquals(Current, quietState) && Parameters.Version == quietVersion && AnimatorTransition.Edits == quietEdits
+            && normalized < quietUntil) return;
+        int edits = AnimatorTransition.Edits;
+        var taken = Pick(normalized, out float until);
+        if (taken is null)
+        {
+            quietState = Current;
+            quietVersion = Parameters.Version;
+            quietEdits = edits;
+            quietUntil = until;
+            return;
+        }
         taken.ConsumeTriggers(Parameters);
         Enter(taken.To, taken.BlendDuration);
     }
@@ -114,9 +134,10 @@ public sealed class AnimatorPlayback
         }
     }
 
-    private AnimatorTransition? Pick()
+    // The transition to take at `normalized`, if any; with none, `until` is the first exit time still ahead.
+    private AnimatorTransition? Pick(float normalized, out float until)
     {
-        float normalized = NormalizedTime;
+        until = float.PositiveInfinity;
         // Index loops: these run for every animator every frame and must not allocate enumerators.
         var any = Controller.AnyStateTransitions;
         for (int i = 0; i < any.Count; i++)
@@ -124,10 +145,15 @@ public sealed class AnimatorPlayback
             var t = any[i];
             if (t.To == Current && !t.CanTransitionToSelf) continue;
             if (t.CanFire(Parameters, normalized)) return t;
+            until = MathF.Min(until, t.ExitAhead(normalized));
         }
         var own = Current!.Transitions;
         for (int i = 0; i < own.Count; i++)
-            if (own[i].CanFire(Parameters, normalized)) return own[i];
+        {
+            var t = own[i];
+            if (t.CanFire(Parameters, normalized)) return t;
+            until = MathF.Min(until, t.ExitAhead(normalized));
+        }
         return null;
     }
 
@@ -146,6 +172,7 @@ public sealed class AnimatorPlayback
         }
         Current = state;
         StateTime = 0f;
+        quietState = null;
     }
 
     private void SampleState(AnimatorState state, float time, ref PoseSample sample)

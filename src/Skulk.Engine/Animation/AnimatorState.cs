@@ -53,7 +53,11 @@ public sealed class AnimatorState
         return this;
     }
 
-    internal void AddTransition(AnimatorTransition transition) => transitions.Add(transition);
+    internal void AddTransition(AnimatorTransition transition)
+    {
+        transitions.Add(transition);
+        AnimatorTransition.NoteEdit();
+    }
 
     internal float RateFor(AnimatorParameters parameters)
     {

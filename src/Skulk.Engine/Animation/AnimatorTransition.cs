@@ -20,6 +20,14 @@ public sealed class AnimatorTransition
     // slots found for the first serve them all, each read checked against the id it expects.
     private int[]? slots;
 
+    private static int edits;
+
+    /// <summary>Grows whenever any transition of any controller is added or changed, so a playback can tell that the graph it tested is as it was.</summary>
+    internal static int Edits => Volatile.Read(ref edits);
+
+    /// <summary>Notes that a transition was added or changed.</summary>
+    internal static void NoteEdit() => Interlocked.Increment(ref edits);
+
     internal AnimatorTransition(AnimatorState? from, AnimatorState to)
     {
         From = from;
@@ -50,6 +58,7 @@ public sealed class AnimatorTransition
         conditions.Add(new AnimatorCondition(ParameterHash.Of(parameter), mode, threshold));
         tests = conditions.ToArray();
         slots = null;
+        NoteEdit();
         return this;
     }
 
@@ -77,6 +86,7 @@ public sealed class AnimatorTransition
         ExitTime = float.IsFinite(normalizedTime) ? Math.Max(0f, normalizedTime) : 1f;
         hasExitTime = true;
         exitTime = ExitTime.Value;
+        NoteEdit();
         return this;
     }
 
@@ -91,6 +101,7 @@ public sealed class AnimatorTransition
     public AnimatorTransition AllowSelf(bool allow = true)
     {
         CanTransitionToSelf = allow;
+        NoteEdit();
         return this;
     }
 
@@ -109,6 +120,10 @@ public sealed class AnimatorTransition
         }
         return true;
     }
+
+    /// <summary>The exit time this transition still waits for at <paramref name="sourceNormalizedTime"/>, or +∞ when it waits for none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal float ExitAhead(float sourceNormalizedTime) => hasExitTime && sourceNormalizedTime < exitTime ? exitTime : float.PositiveInfinity;
 
     private int[] SlotsIn(AnimatorParameters parameters)
     {

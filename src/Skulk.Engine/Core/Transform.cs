@@ -140,7 +140,13 @@ public sealed class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 point)
     {
         var p = Parent is null ? point : Parent.InverseTransformPoint(point);
-        return Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation)) / NonZero(localScale);
+        var offset = p - localPosition;
+        // Most objects are neither turned nor scaled. For a finite offset, turning back by the identity and dividing
+        // by one give, bit for bit, the offset plus zero (a negative zero comes out positive), so the shortcut
+        // changes no result.
+        if (localRotation == Quaternion.Identity && localScale == Vector3.One && float.IsFinite(offset.X) && float.IsFinite(offset.Y) && float.IsFinite(offset.Z))
+            return offset + Vector3.Zero;
+        return Vector3.Transform(offset, Quaternion.Inverse(localRotation)) / NonZero(localScale);
     }
 
     /// <summary>A direction in this object's space, in the world (rotation only).</summary>

@@ -16,6 +16,7 @@ public sealed partial class NavAgent : Behaviour
     internal bool queued;
     private NavigationSystem? system;
     private readonly NavPath path = new();
+    private float[] legs = new float[8];
     private int nextCorner;
     private float currentSpeed;
     private Vector3 requested;
@@ -76,8 +77,17 @@ public sealed partial class NavAgent : Behaviour
         var corners = path.Corners;
         if (nextCorner >= corners.Count) return 0f;
         var total = Flat(corners[nextCorner] - pos).Length();
-        for (var i = nextCorner + 1; i < corners.Count; i++) total += Flat(corners[i] - corners[i - 1]).Length();
+        // The legs' lengths, added in the same order, give the same sum as measuring them again.
+        for (var i = nextCorner + 1; i < corners.Count; i++) total += legs[i];
         return total;
+    }
+
+    // Measures each leg of a new path once: leg i runs from corner i - 1 to corner i.
+    private void MeasureLegs()
+    {
+        var corners = path.Corners;
+        if (legs.Length < corners.Count) legs = new float[Math.Max(corners.Count, legs.Length * 2)];
+        for (var i = 1; i < corners.Count; i++) legs[i] = Flat(corners[i] - corners[i - 1]).Length();
     }
 
     /// <summary>Heads for <paramref name="destination"/>; false (with a warning) for a non-finite point.</summary>
@@ -164,6 +174,7 @@ public sealed partial class NavAgent : Behaviour
             return 1;
         }
         HasPath = surface.CalculatePath(Transform.Position, requested, path);
+        MeasureLegs();
         return surface.LastSearchCost;
     }
 

@@ -163,6 +163,9 @@ public static class ItemThumbnails
         _ => "star",
     });
 
-    private static Sprite Disc(CrewColor colour) =>
-        new IconPainter(64).Circle(0.5f, 0.5f, 0.46f, colour.Color).Circle(0.6f, 0.42f, 0.16f, new Color(0.62f, 0.86f, 0.96f)).ToSprite(colour.PortraitName);
+    // Painted when first shown: a headless run, which shows none, paints none.
+    private static Sprite Disc(CrewColor colour) => new(colour.PortraitName, DiscSize, DiscSize, () =>
+        new IconPainter(DiscSize).Circle(0.5f, 0.5f, 0.46f, colour.Color).Circle(0.6f, 0.42f, 0.16f, new Color(0.62f, 0.86f, 0.96f)).ToPixels());
+
+    private const int DiscSize = 64;
 }

@@ -37,6 +37,15 @@ public sealed class CrewForecast
     /// <summary>A forecast for <paramref name="crewmate"/>.</summary>
     public CrewForecast(EnemyController crewmate) => Crewmate = crewmate;
 
+    /// <summary>Where the crewmate stands at each pose.</summary>
+    internal ReadOnlySpan<Vector3> Positions => CollectionsMarshal.AsSpan(positions);
+
+    /// <summary>Where the crewmate looks at each pose.</summary>
+    internal ReadOnlySpan<Vector3> Forwards => CollectionsMarshal.AsSpan(forwards);
+
+    /// <summary>Whether the crewmate may be turning round at each pose.</summary>
+    internal ReadOnlySpan<bool> Turnings => CollectionsMarshal.AsSpan(turning);
+
     /// <summary>Where the crewmate stands at pose <paramref name="i"/>.</summary>
     public Vector3 PositionAt(int i) => positions[Math.Min(i, positions.Count - 1)];
 

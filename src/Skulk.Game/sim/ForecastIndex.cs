@@ -42,11 +42,17 @@ internal sealed class ForecastIndex
             {
                 int last = Math.Min(forecast.Count, first + RunPoses) - 1;
                 float x0 = float.PositiveInfinity, z0 = float.PositiveInfinity, x1 = float.NegativeInfinity, z1 = float.NegativeInfinity;
-                for (int k = first; k <= last; k++)
+                var positions = forecast.Positions;
+                var forwards = forecast.Forwards;
+                var turnings = forecast.Turnings;
+                // A crewmate at work stands still for many poses, and one on its way walks straight for most of
+                // them: the ends of each such stretch reach as far as all its poses.
+                for (int start = first; start <= last;)
                 {
-                    // A crewmate at work stands still for many poses; the same pose widens the box no further.
-                    if (k > first && SamePose(forecast, k - 1, k)) continue;
-                    Reach(forecast, k, ref x0, ref z0, ref x1, ref z1);
+                    int end = StraightEnd(positions, forwards, turnings, start, last);
+                    Reach(forecast, start, ref x0, ref z0, ref x1, ref z1);
+                    if (end > start) Reach(forecast, end, ref x0, ref z0, ref x1, ref z1);
+                    start = end + 1;
                 }
                 runs.Add(new Run(f, first, last, x0, z0, x1, z1));
                 loX = MathF.Min(loX, x0);
@@ -153,8 +159,38 @@ internal sealed class ForecastIndex
         return best;
     }
 
-    private static bool SamePose(CrewForecast f, int a, int b) =>
-        f.PositionAt(a) == f.PositionAt(b) && f.ForwardAt(a) == f.ForwardAt(b) && f.TurningAt(a) == f.TurningAt(b);
+    /// <summary>
+    /// The last pose, up to <paramref name="last"/>, of the stretch from <paramref name="start"/> whose poses all look
+    /// one way (or all look round) and step only one way along each axis, or stand: the corners of their sight
+    /// boxes then move the same way, so the stretch's two ends reach as far as all its poses.
+    /// </summary>
+    internal static int StraightEnd(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> forwards, ReadOnlySpan<bool> turning, int start, int last)
+    {
+        var previous = positions[start];
+        if (!float.IsFinite(previous.X) || !float.IsFinite(previous.Z)) return start;
+        bool round = turning[start];
+        var forward = forwards[start];
+        int alongX = 0, alongZ = 0;
+        int k = start + 1;
+        for (; k <= last; k++)
+        {
+            var at = positions[k];
+            if (turning[k] != round || (!round && forwards[k] != forward) || !float.IsFinite(at.X) || !float.IsFinite(at.Z)) break;
+            if (!OneWay(ref alongX, previous.X, at.X) || !OneWay(ref alongZ, previous.Z, at.Z)) break;
+            previous = at;
+        }
+        return k - 1;
+    }
+
+    // Notes which way a coordinate stepped; false once it has stepped both ways.
+    private static bool OneWay(ref int way, float from, float to)
+    {
+        int step = to > from ? 1 : to < from ? -1 : 0;
+        if (step == 0 || way == step) return true;
+        if (way != 0) return false;
+        way = step;
+        return true;
+    }
 
     // Widens the box by what the crewmate at pose k can see: its sight box ahead, or all round while turning.
     private void Reach(CrewForecast f, int k, ref float x0, ref float z0, ref float x1, ref float z1)

@@ -113,6 +113,51 @@ public class AnimatorPlaybackTests
         Assert.False(p.Parameters.IsTriggerSet(Go));
     }
 
+    // An animator that took no transition for a while skips its tests until something they read changes; each
+    // case changes one such thing after a quiet stretch and expects the transition it allows at once.
+    [Theory]
+    [InlineData("trigger", "B")]
+    [InlineData("integer", "Work")]
+    [InlineData("bool", "B")]
+    [InlineData("later exit time", "Work")]
+    [InlineData("transition added", "B")]
+    [InlineData("any-state transition added", "Work")]
+    [InlineData("rebind", "Work")]
+    public void AQuietAnimatorTakesATransitionAsSoonAsItIsAllowed(string change, string expected)
+    {
+        var c = Graph();
+        var a = c.FindState("A")!;
+        // Exit times 0.5 (held back by Busy) and 2 (free) wait in A.
+        c.AddTransition(a, c.FindState("B")!).AfterExitTime(0.5f).WhenFalse("Busy").Blend(0f);
+        c.AddTransition(a, c.FindState("Work")!).AfterExitTime(2f).Blend(0f);
+        var p = new AnimatorPlayback(c);
+        for (int i = 0; i < 6; i++) p.Update(0.125f);
+        Assert.Equal("A", p.Current!.Name);
+
+        switch (change)
+        {
+            case "trigger": p.Parameters.SetTrigger(Go); break;
+            case "integer": p.Parameters.SetInteger(Count, 7); break;
+            case "bool": p.Parameters.SetBool(Busy, false); break;
+            case "later exit time":
+                for (int i = 0; i < 9; i++) p.Update(0.125f);
+                Assert.Equal("A", p.Current!.Name);
+                break;
+            case "transition added": c.AddTransition(a, c.FindState("B")!).WhenTrue("Busy").Blend(0f); break;
+            case "any-state transition added": c.AddAnyStateTransition(c.FindState("Work")!).WhenTrue("Busy").Blend(0f); break;
+            case "rebind":
+                p.Parameters.SetInteger(Count, 7);
+                p.Rebind();
+                p.Update(0.125f);
+                Assert.Equal("A", p.Current!.Name);
+                p.Parameters.SetInteger(Count, 7);
+                break;
+        }
+        p.Update(0.125f);
+
+        Assert.Equal(expected, p.Current!.Name);
+    }
+
     [Fact]
     public void ExitTimeWaitsForTheStateToPlayOut()
     {

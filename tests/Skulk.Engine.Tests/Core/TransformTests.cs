@@ -6,6 +6,13 @@ namespace Skulk.Engine.Tests.Core;
 
 public class TransformTests
 {
+    private static void SameBits(Vector3 expected, Vector3 actual)
+    {
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.X), BitConverter.SingleToInt32Bits(actual.X));
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Y), BitConverter.SingleToInt32Bits(actual.Y));
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Z), BitConverter.SingleToInt32Bits(actual.Z));
+    }
+
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
@@ -45,9 +52,27 @@ public class TransformTests
         var transform = parent.Transform;
         var expected = transform.LocalPosition + Vector3.Transform(point * transform.LocalScale, transform.LocalRotation);
         var actual = transform.TransformPoint(point);
-        Assert.Equal(BitConverter.SingleToInt32Bits(expected.X), BitConverter.SingleToInt32Bits(actual.X));
-        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Y), BitConverter.SingleToInt32Bits(actual.Y));
-        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Z), BitConverter.SingleToInt32Bits(actual.Z));
+        SameBits(expected, actual);
+    }
+
+    [Theory]
+    [InlineData(0f, -0f, 2.5f)]
+    [InlineData(-0f, 1e-40f, -3f)]
+    [InlineData(4f, 0.25f, -0f)]
+    [InlineData(3e38f, -3e38f, 1f)]
+    [InlineData(-3e38f, 3e38f, -0f)]
+    public void WorldPointsComeBackBitForBitAsTurningAndScalingBackGives(float x, float y, float z)
+    {
+        // Unturned, unscaled objects take a shortcut; it must give exactly what turning and scaling back give, down
+        // to the sign of a zero and the overflow of a far point.
+        using var host = new HeadlessHost(0.02f);
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalPosition = new Vector3(-0f, -3e38f, 0.5f);
+        var point = new Vector3(x, y, z);
+        var transform = parent.Transform;
+        var expected = Vector3.Transform(point - transform.LocalPosition, Quaternion.Inverse(transform.LocalRotation)) / transform.LocalScale;
+        var actual = transform.InverseTransformPoint(point);
+        SameBits(expected, actual);
     }
 
     [Fact]

@@ -52,6 +52,29 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void TheWayLeftIsMeasuredAlongTheCurrentPathAfterEveryNewPlan()
+    {
+        using var host = new HeadlessHost();
+        var agent = Agent(host, new Vector3(5f, 0f, 4f));
+        // Around the hook first, then straight back along the open side: two paths of different legs.
+        foreach (var goal in new[] { new Vector3(5f, 0f, 8f), new Vector3(9f, 0f, 1f), new Vector3(2f, 0f, 8.5f) })
+        {
+            agent.SetDestination(goal);
+            for (int i = 0; i < 20; i++)
+            {
+                host.Step();
+                var corners = agent.Corners;
+                var at = agent.Transform.Position;
+                float expected = agent.NextCorner >= corners.Count ? 0f : Flat(corners[agent.NextCorner] - at).Length();
+                for (int k = agent.NextCorner + 1; k < corners.Count; k++) expected += Flat(corners[k] - corners[k - 1]).Length();
+                Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(agent.RemainingDistance));
+            }
+        }
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    [Fact]
     public void AgentAcceleratesTurnsAndStopsShortByItsStoppingDistance()
     {
         using var host = new HeadlessHost();

@@ -46,6 +46,12 @@ public class ItemPicturesTests
             Assert.Equal(colour.PortraitName, portraits.getSpriteCharacter(colour.Name)?.Name);
             Assert.True(host.World.Assets.TryGet<Sprite>(colour.PortraitName, out var registered));
             Assert.Same(portraits.getSpriteCharacter(colour.Name), registered);
+            // Painted when first read: below and left of the visor the disc shows the colour itself.
+            var pixels = registered!.Pixels;
+            int at = (45 * registered.Width + 19) * 4;
+            float[] channels = [colour.Color.R, colour.Color.G, colour.Color.B];
+            for (int k = 0; k < 3; k++) Assert.InRange(pixels[at + k], channels[k] * 255f - 1f, channels[k] * 255f + 1f);
+            Assert.Equal(255, pixels[at + 3]);
         }
     }
 

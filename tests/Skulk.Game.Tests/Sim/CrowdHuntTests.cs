@@ -58,6 +58,38 @@ public sealed class CrowdHuntTests
         Assert.InRange(seenSomewhere, 30, 270);
     }
 
+    // A run is boxed from the ends of its straight stretches: every pose between lies within what those reach.
+    [Theory]
+    [InlineData("a straight walk", 3)]
+    [InlineData("standing still", 3)]
+    [InlineData("a walk that stops", 3)]
+    [InlineData("out and back", 1)]
+    [InlineData("a turn on the way", 1)]
+    [InlineData("looking round on the way", 0)]
+    [InlineData("looking round all the while", 3)]
+    [InlineData("a pose off the floor", 0)]
+    public void AStraightStretchEndsWhereAPoseStepsBackLooksElsewhereOrIsNotOnTheFloor(string run, int end)
+    {
+        var east = Vector3.UnitX;
+        Vector3[] positions = run switch
+        {
+            "standing still" => [new(2f, 0f, 1f), new(2f, 0f, 1f), new(2f, 0f, 1f), new(2f, 0f, 1f)],
+            "a walk that stops" => [new(0f, 0f, 1f), new(1f, 0f, 1.5f), new(1f, 0f, 1.5f), new(2f, 0f, 2f)],
+            "out and back" => [new(0f, 0f, 1f), new(1f, 0f, 1f), new(0.5f, 0f, 1f), new(0f, 0f, 1f)],
+            "a pose off the floor" => [new(0f, 0f, 1f), new(float.NaN, 0f, 1f), new(2f, 0f, 1f), new(3f, 0f, 1f)],
+            _ => [new(0f, 0f, 1f), new(1f, 0f, 1f), new(2f, 0f, 1f), new(3f, 0f, 1f)],
+        };
+        Vector3[] forwards = run == "a turn on the way" ? [east, east, Vector3.UnitZ, Vector3.UnitZ] : [east, east, east, east];
+        bool[] turning = run switch
+        {
+            "looking round on the way" => [false, true, true, false],
+            "looking round all the while" => [true, true, true, true],
+            _ => [false, false, false, false],
+        };
+
+        Assert.Equal(end, ForecastIndex.StraightEnd(positions, forwards, turning, 0, 3));
+    }
+
     // The question asked the slow way: every pose of every crewmate in the crew's order.
     private static int EveryPose(List<CrewForecast> crew, Vector3 point, EnemyController? except, int from, int until, LayerMask walls, out CrewForecast? finder)
     {
