@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Skulk.Raylib.Rendering;
 using RL = Raylib_cs.Raylib;
 
 namespace Skulk.Raylib.UI;
@@ -24,16 +25,6 @@ internal sealed class FlatFills : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
     private Shader program;
     private bool active;
 
@@ -50,7 +41,7 @@ internal sealed class FlatFills : IDisposable
         if (want == active) return;
         if (want && program.Id == 0)
         {
-            program = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+            program = RL.LoadShaderFromMemory(VertexSource, LitShader.PlainFragmentSource);
             if (!RL.IsShaderValid(program))
             {
                 Enabled = false;
