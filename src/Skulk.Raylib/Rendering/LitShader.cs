@@ -92,7 +92,8 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string PlainFragmentSource = """
+    /// <summary>The fragment program that writes the interpolated colour as it is (the interface's fills use it too).</summary>
+    internal const string PlainFragmentSource = """
         #version 330
         in vec4 fragColor;
         out vec4 finalColor;

@@ -17,12 +17,20 @@ public sealed class RaylibUiRenderer : IDisposable
     private readonly List<int> stale = new();
     private int framesSinceSweep;
     private uint shapesTexture;
+    private readonly FlatFills fills = new();
 
     /// <summary>The fonts text is drawn with.</summary>
     public UiFonts Fonts { get; }
 
     /// <summary>The measurer to hand to the UI system so layout matches drawing.</summary>
     public RaylibTextMeasurer Measurer { get; }
+
+    /// <summary>True (the default) to draw the fills without sampling the white texel; false draws them as the library does.</summary>
+    internal bool FlatFills
+    {
+        get => fills.Enabled;
+        set => fills.Enabled = value;
+    }
 
     /// <summary>Loads the fonts (after the window is open).</summary>
     public RaylibUiRenderer()
@@ -80,6 +88,7 @@ public sealed class RaylibUiRenderer : IDisposable
                 Rlgl.Rotatef(c.Rotation, 0f, 0f, 1f);
                 Rlgl.Translatef(-c.Pivot.X, -c.Pivot.Y, 0f);
             }
+            if (c.Kind is not (UiDrawKind.PushClip or UiDrawKind.PopClip)) fills.Use(IsFill(c.Kind));
             switch (c.Kind)
             {
                 case UiDrawKind.Rect:
@@ -124,8 +133,12 @@ public sealed class RaylibUiRenderer : IDisposable
             if (rotated) Rlgl.PopMatrix();
         }
         if (clips.Count > 0) RL.EndScissorMode();
+        fills.Use(false);
         if (++framesSinceSweep >= 120) SweepReleased();
     }
+
+    private static bool IsFill(UiDrawKind kind) => kind is UiDrawKind.Rect or UiDrawKind.RoundedRect
+        or UiDrawKind.RoundedRectOutline or UiDrawKind.Circle or UiDrawKind.Sector or UiDrawKind.Triangle;
 
     private bool warmed;
 
@@ -263,6 +276,7 @@ public sealed class RaylibUiRenderer : IDisposable
     {
         foreach (var entry in textures.Values) RL.UnloadTexture(entry.texture);
         textures.Clear();
+        fills.Dispose();
         // Back to the library's own white before the atlas it points at goes.
         RL.SetShapesTexture(default, default);
         shapesTexture = 0;
