@@ -95,6 +95,9 @@ public readonly struct Shape
     internal Vector3 ToWorld(Vector3 local) =>
         new(local.X * Cos + local.Z * Sin, local.Y, -local.X * Sin + local.Z * Cos);
 
+    // The thin layer at a volume's surface that counts as outside it.
+    private const float Skin = 1e-4f;
+
     /// <summary>True when the point lies strictly inside the volume (a small skin counts as outside).</summary>
     public bool ContainsPoint(Vector3 point) => ContainsLocal(ToLocal(point - Center));
 
@@ -105,10 +108,9 @@ public readonly struct Shape
         var dx = MathF.Max(0f, MathF.Abs(local.X) - HalfX);
         var dy = MathF.Max(0f, MathF.Abs(local.Y) - HalfY);
         var dz = MathF.Max(0f, MathF.Abs(local.Z) - HalfZ);
-        var skin = 1e-4f;
         if (Radius <= 0f)
-            return MathF.Abs(local.X) < HalfX - skin && MathF.Abs(local.Y) < HalfY - skin && MathF.Abs(local.Z) < HalfZ - skin;
-        var r = Radius - skin;
+            return MathF.Abs(local.X) < HalfX - Skin && MathF.Abs(local.Y) < HalfY - Skin && MathF.Abs(local.Z) < HalfZ - Skin;
+        var r = Radius - Skin;
         return r > 0f && dx * dx + dy * dy + dz * dz < r * r;
     }
 
@@ -121,7 +123,7 @@ public readonly struct Shape
     internal bool ContainsRoundLocal(Vector3 local)
     {
         var dy = MathF.Max(0f, MathF.Abs(local.Y) - HalfY);
-        var r = Radius - 1e-4f;
+        var r = Radius - Skin;
         return r > 0f & local.X * local.X + dy * dy + local.Z * local.Z < r * r;
     }
 }
